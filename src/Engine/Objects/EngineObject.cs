@@ -28,6 +28,42 @@ public abstract class EngineObject
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
+    /// <summary>
+    /// Destroys a game object (with its children) or a component at the end of the current frame,
+    /// or after <paramref name="delaySeconds"/> of scaled time.
+    /// </summary>
+    public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
+    {
+        if (IsAlive(obj))
+        {
+            Core.EngineRuntime.Require().Destroyer.Destroy(obj!, delaySeconds);
+        }
+    }
+
+    /// <summary>Destroys at once, calling OnDisable and OnDestroy before returning.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (IsAlive(obj))
+        {
+            Core.EngineRuntime.Require().Destroyer.DestroyNow(obj!);
+        }
+    }
+
+    /// <summary>Keeps the object's root (or a component's object's root) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(EngineObject? obj)
+    {
+        var go = obj switch
+        {
+            Objects.GameObject g => g,
+            Component c => c.GameObject,
+            _ => null,
+        };
+        if (IsAlive(go))
+        {
+            Core.EngineRuntime.Require().Scenes.MakePersistent(go!.Transform.Root.GameObject);
+        }
+    }
+
     /// <summary>True when <paramref name="obj"/> is a live object.</summary>
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 

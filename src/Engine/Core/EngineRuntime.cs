@@ -1,0 +1,145 @@
+using Engine.Objects;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Threading;
+using Engine.Timing;
+
+namespace Engine.Core;
+
+/// <summary>
+/// One running game: its objects, scenes, clock, routines and main-thread queue, advanced one frame at
+/// a time by a host. The runtime that is running is ambient (<see cref="Current"/>), so game code can
+/// create objects and read the clock the way a game engine's scripts do. Main thread only, except
+/// <see cref="MainThread"/>.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private readonly SynchronizationContext? _previousContext;
+    private bool _paused;
+    private bool _shutDown;
+
+    public EngineRuntime(TimeProvider? wallClock = null)
+    {
+        WallClock = wallClock ?? TimeProvider.System;
+        Time = new FrameClock();
+        MainThread = new MainThreadQueue(Environment.CurrentManagedThreadId);
+        SynchronizationContext = new EngineSynchronizationContext(MainThread);
+        Behaviours = new BehaviourSet();
+        Routines = new RoutineScheduler(Time);
+        Destroyer = new ObjectDestroyer(Behaviours, Routines, Time);
+        Scenes = new SceneManager(Destroyer);
+        Templates = new TemplateRegistry();
+
+        _previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        Current = this;
+    }
+
+    /// <summary>The runtime of the running game, or null between games.</summary>
+    public static EngineRuntime? Current { get; private set; }
+
+    /// <summary>Wall-clock dates (UTC) for game logic: the system clock, or a fake in tests.</summary>
+    public TimeProvider WallClock { get; }
+
+    public FrameClock Time { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public EngineSynchronizationContext SynchronizationContext { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public bool IsPaused => _paused;
+
+    /// <summary>Set when game code asks to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal BehaviourSet Behaviours { get; }
+
+    internal ObjectDestroyer Destroyer { get; }
+
+    public static EngineRuntime Require() =>
+        Current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    /// <summary>Runs one frame after <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(double realDeltaSeconds)
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+
+        Current = this;
+        Time.BeginFrame(realDeltaSeconds);
+        Scenes.RunPendingLoad();
+        MainThread.Drain(ex => ReportException(ex, "main-thread work"));
+
+        while (Time.TryTakeFixedStep())
+        {
+            Time.InFixedStep = true;
+            Behaviours.RunFixedUpdates();
+            Time.InFixedStep = false;
+        }
+
+        Behaviours.RunStarts();
+        Behaviours.RunUpdates();
+        Routines.ResumeAfterUpdate();
+        Behaviours.RunLateUpdates();
+        Routines.ResumeEndOfFrame();
+        Destroyer.Flush();
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused || _shutDown)
+        {
+            return;
+        }
+
+        _paused = paused;
+        Behaviours.RunPause(paused);
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Sends the quit notice, then destroys every object. Idempotent.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+
+        Current = this;
+        Behaviours.RunQuit();
+        Scenes.DestroyAll();
+        Routines.StopAll();
+        _shutDown = true;
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (ReferenceEquals(System.Threading.SynchronizationContext.Current, SynchronizationContext))
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
+
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
+
+    internal static void ReportException(Exception ex, string context) =>
+        Console.Error.WriteLine($"[Engine] Error in {context}: {ex}");
+
+    internal static void ReportError(string message) => Console.Error.WriteLine($"[Engine] {message}");
+
+    internal static void ReportWarning(string message) => Console.Error.WriteLine($"[Engine] {message}");
+}

@@ -1,0 +1,69 @@
+using System.Text;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Replaces a file all at once: the content goes to <c>&lt;path&gt;.tmp</c>, is flushed to disk,
+/// then renamed over the old file, so a crash leaves either the old or the new file, never half of one.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Suffix of the temporary file written beside the target.</summary>
+    public const string TempSuffix = ".tmp";
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The temporary file used while replacing <paramref name="path"/>.</summary>
+    public static string TempPathFor(string path) => path + TempSuffix;
+
+    /// <summary>Writes <paramref name="contents"/> as UTF-8 without a byte-order mark.</summary>
+    /// <exception cref="IOException">The file could not be written; the old file is untouched.</exception>
+    public static void WriteAllText(string path, string contents)
+    {
+        ArgumentNullException.ThrowIfNull(contents);
+        WriteAllBytes(path, Utf8NoBom.GetBytes(contents));
+    }
+
+    /// <summary>Writes <paramref name="bytes"/>, creating the folder when missing.</summary>
+    /// <exception cref="IOException">The file could not be written; the old file is untouched.</exception>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string target = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(target);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        string temp = TempPathFor(target);
+        try
+        {
+            // FileMode.Create truncates whatever an earlier crash left behind.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next write truncates it anyway.
+        }
+    }
+}

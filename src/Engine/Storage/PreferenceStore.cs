@@ -1,0 +1,181 @@
+using System.Text.Json;
+using Engine.Diagnostics;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Typed key-value preferences kept in <c>prefs.json</c> in the data folder. Loaded at construction;
+/// changes stay in memory until <see cref="Save"/>. A read of another type than the key holds
+/// returns the default. Main thread only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>Name of the preferences file inside the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    /// <summary>Suffix of the copy an unreadable file is moved to.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly EngineLog _log;
+
+    /// <summary>Loads the preferences in <paramref name="dataFolder"/>; a missing file means none.</summary>
+    /// <param name="dataFolder">Folder holding prefs.json; created on the first save if missing.</param>
+    /// <param name="log">Receives the warning when a corrupt file is set aside, and save errors.</param>
+    public PreferenceStore(string dataFolder, EngineLog log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        Load();
+    }
+
+    /// <summary>Full path of prefs.json.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Stores an int under <paramref name="key"/>, replacing a value of any type.</summary>
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a float under <paramref name="key"/>; saved bit-exact, NaN and infinities included.</summary>
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a string under <paramref name="key"/>.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> if absent or not an int.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out PreferenceValue value) ? value.Int : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> if absent or not a float.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out PreferenceValue value) ? value.Float : defaultValue;
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> if absent or not a string.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out PreferenceValue value) ? value.Text : defaultValue;
+
+    /// <summary>True when <paramref name="key"/> holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/> if present.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes pending changes atomically. Does nothing when not dirty. An I/O failure is logged as an
+    /// error and the store stays dirty, so a later save can retry.
+    /// </summary>
+    public void Save()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, PreferenceFile.Serialize(_values));
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Exception(e, $"Saving preferences to '{FilePath}'");
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out PreferenceValue old) && old.SameAs(value))
+        {
+            return;
+        }
+
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    // A prefs.json.tmp left by a crash before the rename is never read: the old file wins,
+    // and the next save truncates the temporary file.
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Exception(e, $"Reading preferences from '{FilePath}'");
+            return;
+        }
+
+        try
+        {
+            foreach ((string key, PreferenceValue value) in PreferenceFile.Parse(WithoutBom(bytes)))
+            {
+                _values[key] = value;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            _values.Clear();
+            SetAside(e.Message);
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        string aside = FilePath + CorruptSuffix;
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            _log.Warning($"Preferences file '{FilePath}' is corrupt ({reason}); moved it to '{aside}' and started with no preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Preferences file '{FilePath}' is corrupt ({reason}) and could not be moved aside ({e.Message}); started with no preferences.");
+        }
+    }
+
+    private static ReadOnlyMemory<byte> WithoutBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+}

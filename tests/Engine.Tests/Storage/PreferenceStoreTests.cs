@@ -1,0 +1,217 @@
+using System.Text;
+using Engine.Diagnostics;
+using Engine.Storage;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly EngineLog _log = new();
+    private readonly LogCapture _capture;
+
+    public PreferenceStoreTests()
+    {
+        _capture = new LogCapture(_log);
+    }
+
+    private string PrefsPath => _folder.File(PreferenceStore.FileName);
+
+    public void Dispose()
+    {
+        _capture.Dispose();
+        _folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(-0f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-1.17549435E-38f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Floats_survive_save_and_reload_bit_for_bit(float value)
+    {
+        var store = Open();
+        store.SetFloat("f", value);
+        store.Save();
+
+        float loaded = Open().GetFloat("f", 42f);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(loaded));
+    }
+
+    [Fact]
+    public void Ints_strings_and_odd_keys_survive_save_and_reload()
+    {
+        var store = Open();
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetString("unicode", "Ünïcødé 🎲 骰子 \"quoted\"\n\t\\ \u0000 end");
+        store.SetString("empty", string.Empty);
+        store.SetInt(string.Empty, 7);
+        store.SetInt("ключ 🎲", 8);
+        store.Save();
+
+        var loaded = Open();
+
+        Assert.Equal(int.MinValue, loaded.GetInt("min"));
+        Assert.Equal(int.MaxValue, loaded.GetInt("max"));
+        Assert.Equal("Ünïcødé 🎲 骰子 \"quoted\"\n\t\\ \u0000 end", loaded.GetString("unicode"));
+        Assert.True(loaded.HasKey("empty"));
+        Assert.Equal(string.Empty, loaded.GetString("empty", "default"));
+        Assert.Equal(7, loaded.GetInt(string.Empty));
+        Assert.Equal(8, loaded.GetInt("ключ 🎲"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(PrefsPath)));
+    }
+
+    [Fact]
+    public void Reads_are_typed_and_fall_back_to_the_default()
+    {
+        var store = Open();
+        store.SetString("name", "12");
+        store.SetInt("count", 3);
+
+        Assert.Equal(0, store.GetInt("name"));
+        Assert.Equal(-1, store.GetInt("name", -1));
+        Assert.Equal(5f, store.GetFloat("count", 5f));
+        Assert.Equal("none", store.GetString("count", "none"));
+        Assert.Equal(9, store.GetInt("missing", 9));
+
+        store.SetFloat("count", 2.5f);
+        Assert.Equal(0, store.GetInt("count"));
+        Assert.Equal(2.5f, store.GetFloat("count"));
+    }
+
+    [Fact]
+    public void Dirty_tracks_real_changes_until_saved()
+    {
+        var store = Open();
+        Assert.False(store.IsDirty);
+
+        store.SetInt("a", 1);
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.False(store.IsDirty);
+
+        store.SetInt("a", 1);
+        store.DeleteKey("missing");
+        Assert.False(store.IsDirty);
+
+        store.SetFloat("z", 0f);
+        store.Save();
+        store.SetFloat("z", -0f);
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
+    public void DeleteKey_and_DeleteAll_persist()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.SetString("c", "3");
+        store.Save();
+
+        store.DeleteKey("a");
+        store.Save();
+        Assert.Equal([false, true, true], new[] { "a", "b", "c" }.Select(Open().HasKey));
+
+        store.DeleteAll();
+        Assert.True(store.IsDirty);
+        store.Save();
+        var reloaded = Open();
+        Assert.False(reloaded.HasKey("b"));
+        Assert.False(reloaded.HasKey("c"));
+    }
+
+    [Fact]
+    public void A_partial_temp_file_from_a_crash_is_ignored_and_does_not_break_the_next_save()
+    {
+        var store = Open();
+        store.SetInt("coins", 10);
+        store.Save();
+        File.WriteAllText(AtomicFile.TempPathFor(PrefsPath), "{\"coins\":{\"t\":\"int\",\"v\":99");
+
+        var afterCrash = Open();
+        Assert.Equal(10, afterCrash.GetInt("coins"));
+        Assert.Empty(_capture.Entries);
+
+        afterCrash.SetInt("coins", 11);
+        afterCrash.Save();
+
+        Assert.Equal(11, Open().GetInt("coins"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(PrefsPath)));
+    }
+
+    public static TheoryData<string, byte[]> CorruptFiles => new()
+    {
+        { "empty", [] },
+        { "not json", Encoding.UTF8.GetBytes("coins=10") },
+        { "truncated", Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\",") },
+        { "array at top", Encoding.UTF8.GetBytes("[1,2]") },
+        { "bare value", Encoding.UTF8.GetBytes("{\"coins\":10}") },
+        { "unknown type", Encoding.UTF8.GetBytes("{\"on\":{\"t\":\"bool\",\"v\":true}}") },
+        { "int with fraction", Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\",\"v\":1.5}}") },
+        { "int out of range", Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\",\"v\":3000000000}}") },
+        { "string as number", Encoding.UTF8.GetBytes("{\"name\":{\"t\":\"string\",\"v\":5}}") },
+        { "float word", Encoding.UTF8.GetBytes("{\"f\":{\"t\":\"float\",\"v\":\"fast\"}}") },
+        { "missing value", Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\"}}") },
+        { "bad utf-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void A_corrupt_file_is_moved_aside_with_a_warning_and_the_store_starts_empty(string name, byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+        File.WriteAllText(PrefsPath + PreferenceStore.CorruptSuffix, "an older corrupt file");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("coins"), name);
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + PreferenceStore.CorruptSuffix));
+        LogEntry warning = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
+
+        store.SetInt("coins", 5);
+        store.Save();
+        Assert.Equal(5, Open().GetInt("coins"));
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + PreferenceStore.CorruptSuffix));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\",\"v\":4}}")]);
+
+        Assert.Equal(4, Open().GetInt("coins"));
+        Assert.Empty(_capture.Entries);
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_and_stays_dirty_for_a_retry()
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        Directory.CreateDirectory(PrefsPath);
+
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(LogLevel.Error, Assert.Single(_capture.Entries).Level);
+
+        Directory.Delete(PrefsPath);
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(1, Open().GetInt("coins"));
+    }
+
+    private PreferenceStore Open() => new(_folder.Path, _log);
+}
