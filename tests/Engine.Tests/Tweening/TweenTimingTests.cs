@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -235,25 +236,33 @@ public sealed class TweenTimingTests : TweenFixture
     [Fact]
     public void ThrowingCallback_IsLoggedAndSparesTheOtherTweens()
     {
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            var other = 0f;
-            var bad = Linear(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
-            Tweens.To(() => other, v => other = v, 1f, 1f);
+        using var log = new LogCapture();
+        var other = 0f;
+        var bad = Linear(1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        Tweens.To(() => other, v => other = v, 1f, 1f);
 
-            Run(2, 0.5f);
+        Run(2, 0.5f);
 
-            Assert.Equal((1f, 1f), (_value, other));
-            Assert.Contains("boom", errors.ToString());
-            Assert.False(bad.IsActive);
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        Assert.Equal((1f, 1f), (_value, other));
+        Assert.False(bad.IsActive);
+        var errors = log.OfLevel(LogLevel.Error);
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.IsType<InvalidOperationException>(e.Exception));
+    }
+
+    [Fact]
+    public void ThrowingSetter_KillsOnlyThatTween()
+    {
+        using var log = new LogCapture();
+        var completes = 0;
+        var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f).OnComplete(() => completes++);
+        Linear(1f, 1f);
+
+        Run(2, 0.5f);
+
+        Assert.Equal((1f, 0), (_value, completes));
+        Assert.False(bad.IsActive);
+        Assert.Single(log.OfLevel(LogLevel.Error));
     }
 
     [Fact]
