@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Randomness;
 
 namespace Engine.Tweening;
 
@@ -15,7 +16,7 @@ internal sealed class ShakeOps : IValueOps<Vector3>, IValueOps<Vector2>
     /// <param name="strength">Largest offset on each axis.</param>
     /// <param name="randomness">0 alternates direction strictly; 180 picks each direction freely (degrees-like scale).</param>
     /// <param name="planar">Shake in the XY plane only.</param>
-    public ShakeOps(float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut, bool planar, Random random)
+    public ShakeOps(float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut, bool planar, IRandomSource random)
     {
         _snapping = snapping;
         var count = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Math.Max(0f, duration)));
@@ -57,15 +58,15 @@ internal sealed class ShakeOps : IValueOps<Vector3>, IValueOps<Vector2>
 
     public Vector2 Add(Vector2 start, Vector2 change) => start + change;
 
-    private static Vector3 RandomDirection(Random random, bool planar)
+    private static Vector3 RandomDirection(IRandomSource random, bool planar)
     {
-        var angle = random.NextSingle() * 2f * MathF.PI;
+        var angle = (float)random.NextDouble() * 2f * MathF.PI;
         if (planar)
         {
             return new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
         }
 
-        var z = (random.NextSingle() * 2f) - 1f;
+        var z = random.Range(-1f, 1f);
         var ring = MathF.Sqrt(1f - (z * z));
         return new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);
     }

@@ -1,8 +1,12 @@
+using Engine.Randomness;
+
 namespace Engine.Tweening;
 
 /// <summary>Defaults shared by every tween.</summary>
 public static class TweenDefaults
 {
+    private static IRandomSource _random = new SeededRandom(0x5EED);
+
     /// <summary>
     /// The ease a new tweener starts with: OutQuad (fast start, gentle landing). Sequences start with
     /// <see cref="Ease.Linear"/> instead, so their children's own eases read unchanged.
@@ -16,7 +20,11 @@ public static class TweenDefaults
     /// Random numbers for shakes that are not given their own source. Seeded so runs repeat; replace it
     /// (for example with a fresh seed per game) to change every later shake.
     /// </summary>
-    public static Random Random { get; set; } = new(0x5EED);
+    public static IRandomSource Random
+    {
+        get => _random;
+        set => _random = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Time tolerance (seconds) under which a boundary counts as reached despite float round-off.</summary>
     internal const double TimeEpsilon = 1e-4;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Graphics;
 using Engine.Objects;
+using Engine.Randomness;
 using Engine.Tweening;
 using Engine.Tweening.Targets;
 
@@ -17,7 +18,7 @@ public sealed class TargetTweensTests : TweenFixture
         var panel = new Panel { AnchoredPosition = new Vector2(10.3f, -4.6f) };
         var strength = new Vector2(5f, 2f);
         var offsets = new List<Vector2>();
-        panel.ShakeAnchorPos(0.5f, strength, 20, 90f, snapping, fadeOut, new Random(seed))
+        panel.ShakeAnchorPos(0.5f, strength, 20, 90f, snapping, fadeOut, new SeededRandom(seed))
             .OnUpdate(() => offsets.Add(panel.AnchoredPosition - new Vector2(10.3f, -4.6f)));
 
         Run(29);

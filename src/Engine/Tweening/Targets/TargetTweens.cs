@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Graphics;
+using Engine.Randomness;
 
 namespace Engine.Tweening.Targets;
 
@@ -83,7 +84,7 @@ public static class TargetTweens
         float randomness = 90f,
         bool snapping = false,
         bool fadeOut = true,
-        Random? random = null)
+        IRandomSource? random = null)
     {
         ArgumentNullException.ThrowIfNull(target);
         var shake = new ShakeOps(duration, new Vector3(strength, 0f), vibrato, randomness, snapping, fadeOut, planar: true, random ?? TweenDefaults.Random);
