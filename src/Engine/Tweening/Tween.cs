@@ -203,7 +203,8 @@ public abstract partial class Tween
             return;
         }
 
-        MoveTo(Delay + Math.Max(0, seconds), silent: false);
+        var target = Delay + Math.Max(0, seconds);
+        MoveTo(target, silent: target < _time);
         if (andPlay)
         {
             Play();
