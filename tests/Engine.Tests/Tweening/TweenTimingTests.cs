@@ -164,16 +164,18 @@ public sealed class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Goto_JumpsWithinLoops()
+    public void Goto_JumpsWithinLoops_AndABackwardJumpOnlyRerenders()
     {
-        var tween = Linear(1f, 1f).SetLoops(3, LoopType.Yoyo).SetAutoKill(false);
+        var updates = 0;
+        var tween = Linear(1f, 1f).SetLoops(3, LoopType.Yoyo).SetAutoKill(false).OnUpdate(() => updates++);
 
         tween.Goto(1.25f);
-        Assert.Equal((0.75f, 1), (_value, tween.CompletedLoops));
+        Assert.Equal((0.75f, 1, 1), (_value, tween.CompletedLoops, updates));
         Assert.Equal(1.25f / 3f, tween.ElapsedPercentage, 1e-5f);
 
         tween.Goto(0.5f);
         Assert.Equal(0.5f, _value, 1e-5f);
+        Assert.Equal(1, updates);
         Assert.Equal(0.5f, tween.Elapsed, 1e-5f);
     }
 
