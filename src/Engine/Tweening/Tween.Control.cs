@@ -47,13 +47,8 @@ public abstract partial class Tween
             return;
         }
 
-        if (_begun)
-        {
-            MoveTo(0, silent: true);
-        }
-
+        Rewind(silent: true);
         _time = includeDelay ? 0 : Delay;
-        IsComplete = false;
         _paused = false;
         _playPending = true;
     }
@@ -72,7 +67,7 @@ public abstract partial class Tween
 
         if (Loops < 0)
         {
-            Loops = LoopsDone(_time) + 1;
+            Loops = _loopsCounted + 1;
         }
 
         MoveTo(Span, silent: false);

@@ -13,6 +13,7 @@ public abstract partial class Tween
     private const double Epsilon = TweenDefaults.TimeEpsilon;
 
     private double _time;
+    private int _loopsCounted;
     private bool _begun;
     private bool _startFired;
     private bool _playPending = true;
@@ -81,7 +82,7 @@ public abstract partial class Tween
     }
 
     /// <summary>Number of loops finished so far.</summary>
-    public int CompletedLoops => LoopsDone(_time);
+    public int CompletedLoops => _loopsCounted;
 
     /// <summary>The sequence that owns this tween, if any.</summary>
     public Sequence? Parent { get; internal set; }
@@ -105,7 +106,7 @@ public abstract partial class Tween
     internal Action? KillCallback { get; set; }
 
     /// <summary>Delay plus all loops, in seconds; infinite for endless loops.</summary>
-    internal double Span => Loops < 0 && DurationSeconds > 0 ? double.PositiveInfinity : Delay + (DurationSeconds * EffectiveLoops);
+    internal double Span => Loops < 0 && !IsInstant ? double.PositiveInfinity : Delay + (DurationSeconds * EffectiveLoops);
 
     /// <summary>The timeline length a sequence reserves for this tween, where endless loops count once.</summary>
     internal double SpanInSequence => Delay + (DurationSeconds * Math.Max(1, Loops));
@@ -116,7 +117,10 @@ public abstract partial class Tween
 
     internal bool TargetIsDead => Target is EngineObject obj && !EngineObject.IsAlive(obj);
 
-    private int EffectiveLoops => Loops < 0 ? (DurationSeconds > 0 ? int.MaxValue : 1) : Math.Max(1, Loops);
+    private int EffectiveLoops => Loops < 0 ? (IsInstant ? 1 : int.MaxValue) : Math.Max(1, Loops);
+
+    // Loops shorter than the boundary tolerance play as instant, so endless ones cannot spin a frame forever.
+    private bool IsInstant => DurationSeconds <= Epsilon;
 
     /// <summary>Called once when the delay first ends: capture start values.</summary>
     private protected abstract void Begin();
@@ -130,6 +134,11 @@ public abstract partial class Tween
     }
 
     private protected virtual void KillChildren(bool silent)
+    {
+    }
+
+    /// <summary>Hook after <see cref="Rewind"/>: a sequence rewinds its children.</summary>
+    private protected virtual void Rewound(bool silent)
     {
     }
 
