@@ -1,4 +1,10 @@
+using Engine.Diagnostics;
+using Engine.Display;
+using Engine.Input;
 using Engine.Objects;
+using Engine.Randomness;
+using Engine.Resources;
+using Engine.Storage;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Threading;
@@ -18,9 +24,19 @@ public sealed class EngineRuntime : IDisposable
     private bool _paused;
     private bool _shutDown;
 
-    public EngineRuntime(TimeProvider? wallClock = null)
+    public EngineRuntime(EngineOptions options)
     {
-        WallClock = wallClock ?? TimeProvider.System;
+        WallClock = options.WallClock;
+        Log = options.Log ?? new EngineLog(WallClock, new ConsoleLogSink());
+        Diagnostics.Log.Current = Log;
+        Directory.CreateDirectory(options.DataFolder);
+        DataFolder = options.DataFolder;
+        Prefs = new PreferenceStore(DataFolder, Log);
+        Settings = new SettingsAssets(options.ResourcesRoot, Log);
+        Random = options.Random;
+        SecureRandom = options.SecureRandom;
+        Input = new InputState();
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi, options.SafeAreaInsets);
         Time = new FrameClock();
         MainThread = new MainThreadQueue(Environment.CurrentManagedThreadId);
         SynchronizationContext = new EngineSynchronizationContext(MainThread);
@@ -42,6 +58,25 @@ public sealed class EngineRuntime : IDisposable
     public TimeProvider WallClock { get; }
 
     public FrameClock Time { get; }
+
+    public EngineLog Log { get; }
+
+    /// <summary>Folder of the player's data.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The key-value preference store; saved at the end of any frame that changed it.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Settings assets (JSON) by resource path.</summary>
+    public SettingsAssets Settings { get; }
+
+    public IRandomSource Random { get; }
+
+    public ISecureRandom SecureRandom { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; }
 
     public MainThreadQueue MainThread { get; }
 
@@ -75,6 +110,7 @@ public sealed class EngineRuntime : IDisposable
 
         Current = this;
         Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
         Scenes.RunPendingLoad();
         MainThread.Drain(ex => ReportException(ex, "main-thread work"));
 
@@ -91,6 +127,9 @@ public sealed class EngineRuntime : IDisposable
         Behaviours.RunLateUpdates();
         Routines.ResumeEndOfFrame();
         Destroyer.Flush();
+
+        // Progress is written as soon as it changes, so a crash loses at most one frame.
+        Prefs.Save();
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
@@ -103,6 +142,7 @@ public sealed class EngineRuntime : IDisposable
 
         _paused = paused;
         Behaviours.RunPause(paused);
+        Prefs.Save();
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -119,6 +159,7 @@ public sealed class EngineRuntime : IDisposable
         Behaviours.RunQuit();
         Scenes.DestroyAll();
         Routines.StopAll();
+        Prefs.Save();
         _shutDown = true;
     }
 
@@ -137,9 +178,9 @@ public sealed class EngineRuntime : IDisposable
     }
 
     internal static void ReportException(Exception ex, string context) =>
-        Console.Error.WriteLine($"[Engine] Error in {context}: {ex}");
+        (Current?.Log ?? Diagnostics.Log.Current).Exception(ex, context);
 
-    internal static void ReportError(string message) => Console.Error.WriteLine($"[Engine] {message}");
+    internal static void ReportError(string message) => (Current?.Log ?? Diagnostics.Log.Current).Error(message);
 
-    internal static void ReportWarning(string message) => Console.Error.WriteLine($"[Engine] {message}");
+    internal static void ReportWarning(string message) => (Current?.Log ?? Diagnostics.Log.Current).Warning(message);
 }
