@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Display;
+using Engine.Graphics;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Randomness;
@@ -36,6 +37,7 @@ public sealed class EngineRuntime : IDisposable
         Random = options.Random;
         SecureRandom = options.SecureRandom;
         Input = new InputState();
+        Sprites = new SpriteRegistry(Log);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi, options.SafeAreaInsets);
         Time = new FrameClock();
         MainThread = new MainThreadQueue(Environment.CurrentManagedThreadId);
@@ -75,6 +77,9 @@ public sealed class EngineRuntime : IDisposable
     public ISecureRandom SecureRandom { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Sprites by name; the drawing host fills it at start-up.</summary>
+    public SpriteRegistry Sprites { get; }
 
     public ScreenInfo Screen { get; }
 
