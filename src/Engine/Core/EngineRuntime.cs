@@ -10,6 +10,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Threading;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine.Core;
 
@@ -47,6 +48,8 @@ public sealed class EngineRuntime : IDisposable
         Destroyer = new ObjectDestroyer(Behaviours, Routines, Time);
         Scenes = new SceneManager(Destroyer);
         Templates = new TemplateRegistry();
+        Tweens = new TweenManager();
+        TweenManager.Current = Tweens;
 
         _previousContext = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
@@ -93,6 +96,8 @@ public sealed class EngineRuntime : IDisposable
 
     public TemplateRegistry Templates { get; }
 
+    public TweenManager Tweens { get; }
+
     public bool IsPaused => _paused;
 
     /// <summary>Set when game code asks to quit; the host ends its loop.</summary>
@@ -114,6 +119,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Current = this;
+        TweenManager.Current = Tweens;
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Scenes.RunPendingLoad();
@@ -129,6 +135,7 @@ public sealed class EngineRuntime : IDisposable
         Behaviours.RunStarts();
         Behaviours.RunUpdates();
         Routines.ResumeAfterUpdate();
+        Tweens.Update((float)Time.ScaledDelta, (float)Time.UnscaledDelta);
         Behaviours.RunLateUpdates();
         Routines.ResumeEndOfFrame();
         Destroyer.Flush();
