@@ -1,6 +1,20 @@
+using Engine.Desktop.Hosting;
+using Engine.Diagnostics;
+using Engine.Storage;
+
 namespace App;
 
+/// <summary>Starts the game in its window. See README for the command-line options.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string AppName = "yatzy";
+
+    public static int Main(string[] args)
+    {
+        var dataFolder = DataFolder.Prepare(args, AppName);
+        var options = DesktopHostOptions.Parse(args, Log.Warning);
+        using var host = new DesktopHost(options, dataFolder);
+        GameSetup.Configure(host);
+        return host.Run();
+    }
 }

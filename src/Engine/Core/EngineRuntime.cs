@@ -1,8 +1,16 @@
+using Engine.Diagnostics;
+using Engine.Display;
+using Engine.Graphics;
+using Engine.Input;
 using Engine.Objects;
+using Engine.Randomness;
+using Engine.Resources;
+using Engine.Storage;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Threading;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine.Core;
 
@@ -18,9 +26,20 @@ public sealed class EngineRuntime : IDisposable
     private bool _paused;
     private bool _shutDown;
 
-    public EngineRuntime(TimeProvider? wallClock = null)
+    public EngineRuntime(EngineOptions options)
     {
-        WallClock = wallClock ?? TimeProvider.System;
+        WallClock = options.WallClock;
+        Log = options.Log ?? new EngineLog(WallClock, new ConsoleLogSink());
+        Diagnostics.Log.Current = Log;
+        Directory.CreateDirectory(options.DataFolder);
+        DataFolder = options.DataFolder;
+        Prefs = new PreferenceStore(DataFolder, Log);
+        Settings = new SettingsAssets(options.ResourcesRoot, Log);
+        Random = options.Random;
+        SecureRandom = options.SecureRandom;
+        Input = new InputState();
+        Sprites = new SpriteRegistry(Log);
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi, options.SafeAreaInsets);
         Time = new FrameClock();
         MainThread = new MainThreadQueue(Environment.CurrentManagedThreadId);
         SynchronizationContext = new EngineSynchronizationContext(MainThread);
@@ -29,6 +48,8 @@ public sealed class EngineRuntime : IDisposable
         Destroyer = new ObjectDestroyer(Behaviours, Routines, Time);
         Scenes = new SceneManager(Destroyer);
         Templates = new TemplateRegistry();
+        Tweens = new TweenManager();
+        TweenManager.Current = Tweens;
 
         _previousContext = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
@@ -43,6 +64,28 @@ public sealed class EngineRuntime : IDisposable
 
     public FrameClock Time { get; }
 
+    public EngineLog Log { get; }
+
+    /// <summary>Folder of the player's data.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The key-value preference store; saved at the end of any frame that changed it.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Settings assets (JSON) by resource path.</summary>
+    public SettingsAssets Settings { get; }
+
+    public IRandomSource Random { get; }
+
+    public ISecureRandom SecureRandom { get; }
+
+    public InputState Input { get; }
+
+    /// <summary>Sprites by name; the drawing host fills it at start-up.</summary>
+    public SpriteRegistry Sprites { get; }
+
+    public ScreenInfo Screen { get; }
+
     public MainThreadQueue MainThread { get; }
 
     public EngineSynchronizationContext SynchronizationContext { get; }
@@ -52,6 +95,8 @@ public sealed class EngineRuntime : IDisposable
     public SceneManager Scenes { get; }
 
     public TemplateRegistry Templates { get; }
+
+    public TweenManager Tweens { get; }
 
     public bool IsPaused => _paused;
 
@@ -74,7 +119,9 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Current = this;
+        TweenManager.Current = Tweens;
         Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
         Scenes.RunPendingLoad();
         MainThread.Drain(ex => ReportException(ex, "main-thread work"));
 
@@ -88,9 +135,13 @@ public sealed class EngineRuntime : IDisposable
         Behaviours.RunStarts();
         Behaviours.RunUpdates();
         Routines.ResumeAfterUpdate();
+        Tweens.Update((float)Time.ScaledDelta, (float)Time.UnscaledDelta);
         Behaviours.RunLateUpdates();
         Routines.ResumeEndOfFrame();
         Destroyer.Flush();
+
+        // Progress is written as soon as it changes, so a crash loses at most one frame.
+        Prefs.Save();
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
@@ -103,6 +154,7 @@ public sealed class EngineRuntime : IDisposable
 
         _paused = paused;
         Behaviours.RunPause(paused);
+        Prefs.Save();
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -119,6 +171,7 @@ public sealed class EngineRuntime : IDisposable
         Behaviours.RunQuit();
         Scenes.DestroyAll();
         Routines.StopAll();
+        Prefs.Save();
         _shutDown = true;
     }
 
@@ -137,9 +190,9 @@ public sealed class EngineRuntime : IDisposable
     }
 
     internal static void ReportException(Exception ex, string context) =>
-        Console.Error.WriteLine($"[Engine] Error in {context}: {ex}");
+        (Current?.Log ?? Diagnostics.Log.Current).Exception(ex, context);
 
-    internal static void ReportError(string message) => Console.Error.WriteLine($"[Engine] {message}");
+    internal static void ReportError(string message) => (Current?.Log ?? Diagnostics.Log.Current).Error(message);
 
-    internal static void ReportWarning(string message) => Console.Error.WriteLine($"[Engine] {message}");
+    internal static void ReportWarning(string message) => (Current?.Log ?? Diagnostics.Log.Current).Warning(message);
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Randomness;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Engine.Hosting;
@@ -22,7 +23,17 @@ public sealed class HeadlessHost : IDisposable
         Clock.AutoAdvanceAmount = TimeSpan.Zero;
         _ownsDataFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? CreateTemporaryFolder();
-        Runtime = new EngineRuntime(Clock);
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            DataFolder = DataFolder,
+            ResourcesRoot = options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
+            WallClock = Clock,
+            Random = new SeededRandom(options.RandomSeed),
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            SafeAreaInsets = options.SafeAreaInsets,
+            Log = options.Log,
+        });
     }
 
     public EngineRuntime Runtime { get; }

@@ -1,3 +1,6 @@
+using Engine.Diagnostics;
+using Engine.Display;
+
 namespace Engine.Hosting;
 
 /// <summary>How a headless host starts.</summary>
@@ -11,4 +14,16 @@ public sealed class HeadlessHostOptions
 
     /// <summary>Seed of the runtime's random source.</summary>
     public int RandomSeed { get; init; } = 12345;
+
+    /// <summary>Folder of the settings assets; "Resources" beside the program when null.</summary>
+    public string? ResourcesRoot { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    public SafeAreaInsets SafeAreaInsets { get; init; }
+
+    /// <summary>The log to use; a console log on the fake clock when null.</summary>
+    public EngineLog? Log { get; init; }
 }

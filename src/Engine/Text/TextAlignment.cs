@@ -1,0 +1,15 @@
+namespace Engine.Text;
+
+/// <summary>Where text sits in its box.</summary>
+public enum TextAlignment
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}

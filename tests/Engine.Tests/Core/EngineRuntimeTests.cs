@@ -1,0 +1,36 @@
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Core;
+
+public class EngineRuntimeTests
+{
+    [Fact]
+    public void A_preference_set_during_a_frame_is_on_disk_when_the_frame_ends()
+    {
+        using var folder = new TempFolder();
+        using (var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder.Path }))
+        {
+            host.Runtime.Prefs.SetInt("coins", 250);
+            host.Step();
+
+            // A second store over the same folder stands in for the next start after a crash.
+            var reread = new PreferenceStore(folder.Path, host.Runtime.Log);
+            Assert.Equal(250, reread.GetInt("coins"));
+        }
+    }
+
+    [Fact]
+    public void Input_edges_are_latched_at_the_start_of_each_frame()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Input.SetPointer(new System.Numerics.Vector2(10, 20), down: true);
+        host.Runtime.Input.SetPointer(new System.Numerics.Vector2(10, 20), down: false);
+
+        host.Step();
+        Assert.True(host.Runtime.Input.Pointer.PressedThisFrame);
+        host.Step();
+        Assert.True(host.Runtime.Input.Pointer.ReleasedThisFrame);
+    }
+}
