@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using PluvoSDK.Core;
 using PluvoSDK.Core.Utils;
 
@@ -30,5 +31,5 @@ public static class PluvoAdsBridge
 
     // Each handler in its own guard: on a worker thread an escaping error would end the process.
     private static void Raise<T>(Action<T>? handlers, T data, string eventName) =>
-        SafeInvoke.Each(handlers, handler => handler(data), $"{PluvoServices.Tag} PluvoAdsBridge.{eventName} handler failed: ");
+        SafeInvoke.Each(handlers, handler => handler(data), e => Log.Error($"{PluvoServices.Tag} PluvoAdsBridge.{eventName} handler failed: {e}"));
 }

@@ -123,6 +123,6 @@ public sealed class PluvoReview : Behaviour, IReviewService
     private void End(bool success)
     {
         _flowInProgress = false;
-        SafeInvoke.Each(OnReviewFlowCompleted, handler => handler(success), $"{Tag} OnReviewFlowCompleted handler failed: ");
+        SafeInvoke.Each(OnReviewFlowCompleted, handler => handler(success), e => Log.Error($"{Tag} OnReviewFlowCompleted handler failed: {e}"));
     }
 }

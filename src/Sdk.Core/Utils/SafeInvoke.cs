@@ -1,12 +1,10 @@
-using Engine.Diagnostics;
-
 namespace PluvoSDK.Core.Utils;
 
 /// <summary>Calls each handler of a multicast delegate in its own guard, so one failure cannot skip the rest.</summary>
 internal static class SafeInvoke
 {
-    /// <summary>Calls <paramref name="call"/> for every handler of <paramref name="handlers"/>; a failure is logged as an error after <paramref name="failurePrefix"/>.</summary>
-    public static void Each<TDelegate>(TDelegate? handlers, Action<TDelegate> call, string failurePrefix)
+    /// <summary>Calls <paramref name="call"/> for every handler of <paramref name="handlers"/>; a failure goes to <paramref name="onError"/>.</summary>
+    public static void Each<TDelegate>(TDelegate? handlers, Action<TDelegate> call, Action<Exception> onError)
         where TDelegate : Delegate
     {
         if (handlers is null)
@@ -22,7 +20,7 @@ internal static class SafeInvoke
             }
             catch (Exception e)
             {
-                Log.Error(failurePrefix + e);
+                onError(e);
             }
         }
     }
