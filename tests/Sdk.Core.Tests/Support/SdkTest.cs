@@ -1,0 +1,71 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Platform.Review;
+using PluvoSDK.Core;
+
+namespace Sdk.Core.Tests.Support;
+
+/// <summary>
+/// A fresh headless game per test with its own resources folder and a captured log; the SDK's static
+/// state is reset before and after.
+/// </summary>
+public abstract class SdkTest : IDisposable
+{
+    protected SdkTest()
+    {
+        SdkStaticState.Reset();
+        ReviewPlatform.Factory = null;
+        ResourcesRoot = Path.Combine(Path.GetTempPath(), "pluvo-resources-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(ResourcesRoot);
+        Host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = ResourcesRoot, Log = new EngineLog() });
+        Logs = new LogCapture(Host.Runtime.Log);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected EngineRuntime Runtime => Host.Runtime;
+
+    protected LogCapture Logs { get; }
+
+    protected string ResourcesRoot { get; }
+
+    /// <summary>Writes a settings asset (path without ".json").</summary>
+    protected void WriteResource(string path, string json)
+    {
+        string file = Path.Combine(ResourcesRoot, path + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+    }
+
+    /// <summary>The messages of one level, rich-text tags included.</summary>
+    protected IReadOnlyList<string> Messages(LogLevel level) => [.. Logs.OfLevel(level).Select(e => e.Message)];
+
+    protected IReadOnlyList<string> AllMessages() => [.. Logs.Entries.Select(e => e.Message)];
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds, for waits on real I/O (bounded at 20 s of real time).</summary>
+    protected void PumpUntil(Func<bool> condition, string why)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        while (!condition())
+        {
+            if (limit.IsCancellationRequested)
+            {
+                throw new TimeoutException("Gave up waiting for: " + why);
+            }
+
+            Host.Step();
+            Thread.Yield();
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        Logs.Dispose();
+        Host.Dispose();
+        SdkStaticState.Reset();
+        ReviewPlatform.Factory = null;
+        Directory.Delete(ResourcesRoot, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
