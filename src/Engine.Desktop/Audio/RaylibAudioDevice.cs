@@ -21,7 +21,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private const double FadeSeconds = 0.02;
 
     private readonly SilentAudioDevice _state = new();
-    private readonly Dictionary<AudioClip, ClipVoices> _sounds = [];
+    private readonly SoundPool _sounds = new(VoicesPerClip);
     private readonly MusicStreamFeeder _feeder = new((int)(FadeSeconds * AudioClip.DefaultSampleRate));
     private readonly short[] _streamBuffer = new short[StreamFrames];
     private AudioStream _stream;
@@ -64,7 +64,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
         foreach (var clip in clips)
         {
-            VoicesFor(clip);
+            _sounds.Load(clip);
         }
     }
 
@@ -77,11 +77,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return;
         }
 
-        var voices = VoicesFor(clip);
-        var sound = voices.Sounds[voices.Ring.Pick(k => Raylib.IsSoundPlaying(voices.Sounds[k]))];
-        Raylib.SetSoundVolume(sound, AudioLevels.ClampVolume(volume));
-        Raylib.SetSoundPitch(sound, AudioLevels.ClampPitch(pitch));
-        Raylib.PlaySound(sound);
+        _sounds.Play(clip, AudioLevels.ClampVolume(volume), AudioLevels.ClampPitch(pitch));
     }
 
     /// <inheritdoc />
@@ -178,53 +174,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             _hasStream = false;
         }
 
-        foreach (var voices in _sounds.Values)
-        {
-            // Aliases share the source's samples, so they go first.
-            for (int i = voices.Sounds.Length - 1; i >= 0; i--)
-            {
-                Raylib.StopSound(voices.Sounds[i]);
-                if (i > 0)
-                {
-                    Raylib.UnloadSoundAlias(voices.Sounds[i]);
-                }
-                else
-                {
-                    Raylib.UnloadSound(voices.Sounds[i]);
-                }
-            }
-        }
-
-        _sounds.Clear();
+        _sounds.Dispose();
         Raylib.CloseAudioDevice();
-    }
-
-    private ClipVoices VoicesFor(AudioClip clip)
-    {
-        if (_sounds.TryGetValue(clip, out var voices))
-        {
-            return voices;
-        }
-
-        short[] pcm = Pcm16.FromFloats(clip.Samples);
-        Sound source;
-        fixed (short* data = pcm)
-        {
-            // The sound copies the samples, so the array may go once it is loaded.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            source = Raylib.LoadSoundFromWave(wave);
-        }
-
-        var sounds = new Sound[VoicesPerClip];
-        sounds[0] = source;
-        for (int i = 1; i < sounds.Length; i++)
-        {
-            sounds[i] = Raylib.LoadSoundAlias(source);
-        }
-
-        voices = new ClipVoices(sounds, new VoiceRing(sounds.Length));
-        _sounds[clip] = voices;
-        return voices;
     }
 
     private void EnsureStream(uint sampleRate)
@@ -260,6 +211,4 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             _silentBuffers = silent ? _silentBuffers + 1 : 0;
         }
     }
-
-    private sealed record ClipVoices(Sound[] Sounds, VoiceRing Ring);
 }
