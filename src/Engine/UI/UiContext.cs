@@ -13,6 +13,7 @@ namespace Engine.UI;
 public sealed class UiContext
 {
     private static readonly ConditionalWeakTable<EngineRuntime, UiContext> Contexts = new();
+    private static readonly Comparison<Canvas> DrawOrder = Canvas.CompareDrawOrder;
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
@@ -71,7 +72,7 @@ public sealed class UiContext
             }
         }
 
-        _sorted.Sort(Canvas.CompareDrawOrder);
+        _sorted.Sort(DrawOrder);
         return _sorted;
     }
 

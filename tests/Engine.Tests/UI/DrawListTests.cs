@@ -45,6 +45,24 @@ public sealed class DrawListTests : UiTest
     }
 
     [Fact]
+    public void Camera_canvases_draw_behind_overlays_farthest_first()
+    {
+        var overlay = AddCanvas("overlay", order: 0);
+        var near = AddCanvas("near", order: 50);
+        var far = AddCanvas("far", order: 50);
+        near.RenderMode = far.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        near.PlaneDistance = 10;
+        far.PlaneDistance = 200;
+        foreach (var canvas in new[] { overlay, near, far })
+        {
+            ImageBox(canvas.Name + " image", canvas.Transform, 0, 0, 10, 10);
+        }
+
+        Assert.Equal(new[] { "sprite far image", "sprite near image", "sprite overlay image" }, Steps(Build()));
+        Assert.Equal("overlay image", Engine.UI.Events.UiRaycaster.Raycast(Runtime, new Vector2(5, 5))!.Name);
+    }
+
+    [Fact]
     public void Colours_carry_the_tint_and_the_product_of_nested_group_alphas()
     {
         var canvas = AddCanvas();

@@ -68,7 +68,8 @@ public sealed class EventSystem : Behaviour
     /// <summary>Gives <paramref name="field"/> the keyboard (null: nobody), ending the previous field's edit.</summary>
     public void Focus(InputField? field)
     {
-        if (FocusedInput == field)
+        // By reference: a destroyed field reads as null and must still be let go.
+        if (ReferenceEquals(FocusedInput, field))
         {
             return;
         }
