@@ -1,8 +1,9 @@
 using System.Numerics;
+using Engine.Objects;
 
 namespace Engine.Tweening;
 
-/// <summary>Euler-angle interpolation (degrees) for rotation tweens.</summary>
+/// <summary>Euler-angle interpolation (degrees) for rotation tweens; see <see cref="RotateMode"/>.</summary>
 internal sealed class EulerOps : IValueOps<Vector3>
 {
     public static readonly EulerOps Fast = new(RotateMode.Fast);
@@ -17,7 +18,10 @@ internal sealed class EulerOps : IValueOps<Vector3>
 
     public static EulerOps For(RotateMode mode) => mode == RotateMode.Fast ? Fast : Beyond360;
 
-    /// <summary>Fast turns each axis the short way round yet lands on the given end angles.</summary>
+    /// <summary>
+    /// Fast slerps between the two orientations (so in between the angles read normalised) yet lands on the
+    /// given end angles; beyond-360 interpolates the angles themselves.
+    /// </summary>
     public Vector3 Lerp(Vector3 start, Vector3 end, float t)
     {
         if (t == 1f)
@@ -25,30 +29,21 @@ internal sealed class EulerOps : IValueOps<Vector3>
             return end;
         }
 
-        var target = _mode == RotateMode.Fast ? start + ShortestDelta(start, end) : end;
-        return start + ((target - start) * t);
+        if (_mode == RotateMode.FastBeyond360)
+        {
+            return start + ((end - start) * t);
+        }
+
+        if (t == 0f)
+        {
+            return start;
+        }
+
+        var rotation = Quaternion.Slerp(EulerAngles.ToQuaternion(start), EulerAngles.ToQuaternion(end), t);
+        return EulerAngles.FromQuaternion(rotation);
     }
 
     public Vector3 Offset(Vector3 value, Vector3 from, Vector3 to, int times) => value + ((to - from) * times);
 
     public Vector3 Add(Vector3 start, Vector3 change) => start + change;
-
-    /// <summary>Per-axis change in -180..180 degrees that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
-    public static Vector3 ShortestDelta(Vector3 from, Vector3 to) =>
-        new(DeltaAngle(from.X, to.X), DeltaAngle(from.Y, to.Y), DeltaAngle(from.Z, to.Z));
-
-    private static float DeltaAngle(float from, float to)
-    {
-        var delta = (to - from) % 360f;
-        if (delta > 180f)
-        {
-            delta -= 360f;
-        }
-        else if (delta <= -180f)
-        {
-            delta += 360f;
-        }
-
-        return delta;
-    }
 }

@@ -38,7 +38,15 @@ public sealed partial class Sequence
             if (_renderedLoop >= 0 && LoopType != LoopType.Yoyo)
             {
                 // A restart loop jumps the playhead back (or, going backwards, forward) without firing anything.
-                MovePlayhead(loop > _renderedLoop ? 0 : DurationSeconds, silent: true, passUp: true);
+                if (loop > _renderedLoop)
+                {
+                    MovePlayhead(0, silent: true, passUp: true);
+                    RewindChildren();
+                }
+                else
+                {
+                    MovePlayhead(DurationSeconds, silent: true, passUp: true);
+                }
             }
 
             _renderedLoop = loop;
@@ -118,6 +126,22 @@ public sealed partial class Sequence
         }
     }
 
+    private protected override void Rewound(bool silent)
+    {
+        RewindChildren();
+        _playhead = 0;
+        ResetPass();
+    }
+
+    /// <summary>Latest first, so where children share a property the earliest one's start value wins.</summary>
+    private void RewindChildren()
+    {
+        for (var n = _items.Count - 1; n >= 0; n--)
+        {
+            _items[n].Tween?.Rewind(silent: true);
+        }
+    }
+
     private static void RenderChild(Tween child, double local, double span, bool silent)
     {
         if (child.TargetIsDead)
@@ -128,10 +152,10 @@ public sealed partial class Sequence
 
         if (local < -Epsilon)
         {
-            // Before its slot: only a child that has moved needs putting back to its start.
-            if (child.Time > 0)
+            // Before its slot: only a child that has moved or finished needs putting back to its start.
+            if (child.Time > 0 || child.IsComplete)
             {
-                child.MoveTo(0, silent);
+                child.Rewind(silent);
             }
 
             return;

@@ -63,8 +63,9 @@ public abstract partial class Tween
         }
 
         var finishing = false;
-        for (var loop = LoopsDone(_time); loop < LoopsDone(target); loop++)
+        for (var loop = _loopsCounted; loop < LoopsDone(target); loop++)
         {
+            _loopsCounted = loop + 1;
             Render(loop, 1f, timeForward: true, silent);
             if (!silent)
             {
@@ -119,12 +120,31 @@ public abstract partial class Tween
             Render(loop, 0f, timeForward: false, silent);
         }
 
+        // Going back un-plays: an instant loop shows its start again and counts as not done.
         _time = target;
-        Render(CurrentLoop(target), LoopFraction(target), timeForward: false, silent);
+        _loopsCounted = IsInstant ? 0 : LoopsDone(target);
+        Render(CurrentLoop(target), IsInstant ? 0f : LoopFraction(target), timeForward: false, silent);
         if (!silent)
         {
             SafeInvoke(UpdateCallback, "OnUpdate");
         }
+    }
+
+    /// <summary>
+    /// Back to the very start, showing the start values, even for an instant tween whose start and end share a
+    /// time. OnStart does not fire again.
+    /// </summary>
+    internal void Rewind(bool silent)
+    {
+        if (_begun)
+        {
+            MoveBackward(0, silent);
+            Rewound(silent);
+        }
+
+        _time = 0;
+        _loopsCounted = 0;
+        IsComplete = false;
     }
 
     /// <summary>How many loops have ended by <paramref name="time"/>.</summary>
@@ -136,7 +156,7 @@ public abstract partial class Tween
             return 0;
         }
 
-        if (DurationSeconds <= 0)
+        if (IsInstant)
         {
             return EffectiveLoops;
         }
@@ -155,7 +175,7 @@ public abstract partial class Tween
             return 0f;
         }
 
-        if (DurationSeconds <= 0)
+        if (IsInstant)
         {
             return 1f;
         }

@@ -13,6 +13,7 @@ public abstract partial class Tween
     private const double Epsilon = TweenDefaults.TimeEpsilon;
 
     private double _time;
+    private int _loopsCounted;
     private bool _begun;
     private bool _startFired;
     private bool _playPending = true;
@@ -81,7 +82,7 @@ public abstract partial class Tween
     }
 
     /// <summary>Number of loops finished so far.</summary>
-    public int CompletedLoops => LoopsDone(_time);
+    public int CompletedLoops => _loopsCounted;
 
     /// <summary>The sequence that owns this tween, if any.</summary>
     public Sequence? Parent { get; internal set; }
@@ -105,7 +106,7 @@ public abstract partial class Tween
     internal Action? KillCallback { get; set; }
 
     /// <summary>Delay plus all loops, in seconds; infinite for endless loops.</summary>
-    internal double Span => Loops < 0 && DurationSeconds > 0 ? double.PositiveInfinity : Delay + (DurationSeconds * EffectiveLoops);
+    internal double Span => Loops < 0 && !IsInstant ? double.PositiveInfinity : Delay + (DurationSeconds * EffectiveLoops);
 
     /// <summary>The timeline length a sequence reserves for this tween, where endless loops count once.</summary>
     internal double SpanInSequence => Delay + (DurationSeconds * Math.Max(1, Loops));
@@ -116,145 +117,10 @@ public abstract partial class Tween
 
     internal bool TargetIsDead => Target is EngineObject obj && !EngineObject.IsAlive(obj);
 
-    private int EffectiveLoops => Loops < 0 ? (DurationSeconds > 0 ? int.MaxValue : 1) : Math.Max(1, Loops);
+    private int EffectiveLoops => Loops < 0 ? (IsInstant ? 1 : int.MaxValue) : Math.Max(1, Loops);
 
-    /// <summary>Resumes a paused tween; fires OnPlay (now if it already runs, else when its delay ends).</summary>
-    public void Play()
-    {
-        if (!IsActive || !_paused)
-        {
-            return;
-        }
-
-        _paused = false;
-        _playPending = true;
-        if (_begun && !IsComplete)
-        {
-            FirePlay();
-        }
-    }
-
-    /// <summary>Pauses the tween where it is.</summary>
-    public void Pause() => _paused = true;
-
-    /// <summary>Pauses a playing tween or resumes a paused one.</summary>
-    public void TogglePause()
-    {
-        if (_paused)
-        {
-            Play();
-        }
-        else
-        {
-            Pause();
-        }
-    }
-
-    /// <summary>Rewinds to the start values and plays again, waiting the delay again unless told not to.</summary>
-    public void Restart(bool includeDelay = true)
-    {
-        RequireTopLevel();
-        if (!IsActive)
-        {
-            return;
-        }
-
-        if (_begun)
-        {
-            MoveTo(0, silent: true);
-        }
-
-        _time = includeDelay ? 0 : Delay;
-        IsComplete = false;
-        _paused = false;
-        _playPending = true;
-    }
-
-    /// <summary>
-    /// Jumps to the end as if the remaining time passed in one frame: callbacks on the way fire once, then
-    /// OnComplete. An endless tween ends after its current loop. Auto-kill applies.
-    /// </summary>
-    public void Complete()
-    {
-        RequireTopLevel();
-        if (!IsActive || IsComplete)
-        {
-            return;
-        }
-
-        if (Loops < 0)
-        {
-            Loops = LoopsDone(_time) + 1;
-        }
-
-        MoveTo(Span, silent: false);
-        AfterMove();
-    }
-
-    /// <summary>
-    /// Moves to <paramref name="seconds"/> past the delay (loops included). Callbacks passed on a forward
-    /// jump fire as in a normal update; a backward jump only re-renders.
-    /// </summary>
-    public void Goto(float seconds, bool andPlay = false)
-    {
-        RequireTopLevel();
-        if (!IsActive)
-        {
-            return;
-        }
-
-        MoveTo(Delay + Math.Max(0, seconds), silent: false);
-        if (andPlay)
-        {
-            Play();
-        }
-
-        AfterMove();
-    }
-
-    /// <summary>
-    /// Stops the tween for good. With <paramref name="complete"/> it first jumps to the end and fires
-    /// OnComplete; OnKill always fires.
-    /// </summary>
-    public void Kill(bool complete = false)
-    {
-        if (!IsActive)
-        {
-            return;
-        }
-
-        if (complete && Parent is null)
-        {
-            Complete();
-            if (!IsActive)
-            {
-                return;
-            }
-        }
-
-        Deactivate();
-        SafeInvoke(KillCallback, "OnKill");
-        KillChildren(silent: false);
-    }
-
-    /// <summary>Advances a top-level tween by <paramref name="deltaSeconds"/>.</summary>
-    internal void Step(double deltaSeconds)
-    {
-        MoveTo(_time + Math.Max(0, deltaSeconds), silent: false);
-        AfterMove();
-    }
-
-    /// <summary>Kills without any callback (its target is gone).</summary>
-    internal void KillSilently()
-    {
-        if (!IsActive)
-        {
-            return;
-        }
-
-        Deactivate();
-        KillChildren(silent: true);
-    }
+    // Loops shorter than the boundary tolerance play as instant, so endless ones cannot spin a frame forever.
+    private bool IsInstant => DurationSeconds <= Epsilon;
 
     /// <summary>Called once when the delay first ends: capture start values.</summary>
     private protected abstract void Begin();
@@ -268,6 +134,11 @@ public abstract partial class Tween
     }
 
     private protected virtual void KillChildren(bool silent)
+    {
+    }
+
+    /// <summary>Hook after <see cref="Rewind"/>: a sequence rewinds its children.</summary>
+    private protected virtual void Rewound(bool silent)
     {
     }
 
@@ -296,32 +167,4 @@ public abstract partial class Tween
     }
 
     private protected string Describe() => $"{GetType().Name}(target: {Target?.ToString() ?? "none"}, id: {Id?.ToString() ?? "none"})";
-
-    private void FirePlay()
-    {
-        _playPending = false;
-        SafeInvoke(PlayCallback, "OnPlay");
-    }
-
-    private void AfterMove()
-    {
-        if (IsActive && IsComplete && AutoKill && Parent is null)
-        {
-            Kill();
-        }
-    }
-
-    private void Deactivate()
-    {
-        IsActive = false;
-        Manager?.Forget(this);
-    }
-
-    private void RequireTopLevel()
-    {
-        if (Parent is not null)
-        {
-            throw new InvalidOperationException("A tween inside a sequence is controlled through its sequence.");
-        }
-    }
 }

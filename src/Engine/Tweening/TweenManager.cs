@@ -62,7 +62,10 @@ public sealed class TweenManager
         _tweens.Add(tween);
     }
 
-    /// <summary>Kills the live tweens whose target is <paramref name="target"/> (same reference).</summary>
+    /// <summary>
+    /// Kills the live top-level tweens whose target is <paramref name="target"/> (same reference); tweens
+    /// inside a sequence go with their sequence.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -34,8 +34,9 @@ public static class Tweens
         Register(new Tweener<Color>(null, getter, setter, end, duration, ValueOps.Color));
 
     /// <summary>
-    /// Tweens Euler angles (degrees) to <paramref name="end"/>: <see cref="RotateMode.Fast"/> turns each axis
-    /// the short way, <see cref="RotateMode.FastBeyond360"/> through the whole difference.
+    /// Tweens Euler angles (degrees) to <paramref name="end"/>: <see cref="RotateMode.Fast"/> takes the shortest
+    /// way to the end orientation (angles in between read normalised to 0..360), <see cref="RotateMode.FastBeyond360"/>
+    /// interpolates the angles through the whole difference. Both land exactly on <paramref name="end"/>.
     /// </summary>
     public static Tweener<Vector3> ToEuler(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, RotateMode mode = RotateMode.Fast) =>
         Register(new Tweener<Vector3>(null, getter, setter, end, duration, EulerOps.For(mode)));

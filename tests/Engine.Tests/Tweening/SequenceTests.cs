@@ -173,6 +173,29 @@ public sealed class SequenceTests : TweenFixture
     }
 
     [Fact]
+    public void InstantChildren_ReplayEachLoopAndAfterRestart()
+    {
+        var value = 0f;
+        var sequence = Tweens.Sequence()
+            .Append(Tweens.Sequence().AppendCallback(() => _log.Add("inner")))
+            .Append(Tweens.To(() => value, v => value = v, 5f, 0f).From(1f).OnComplete(() => _log.Add($"set {value}")))
+            .AppendInterval(0.5f)
+            .SetLoops(2)
+            .SetAutoKill(false);
+
+        Run(1, 0.25f);
+        Assert.Equal(["inner", "set 5"], _log);
+        Run(1, 0.5f);
+        Run(1, 1f);
+        Assert.Equal(4, _log.Count);
+
+        sequence.Restart();
+        Assert.Equal(1f, value);
+        Run(1, 0.1f);
+        Assert.Equal(6, _log.Count);
+    }
+
+    [Fact]
     public void Building_RejectsStartedSequencesAndReusedTweens()
     {
         var child = Child("a", 0.5f);

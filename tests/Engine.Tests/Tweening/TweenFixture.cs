@@ -19,7 +19,7 @@ public abstract class TweenFixture : IDisposable
 
     protected TweenManager Manager { get; }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         TweenManager.Current = _previous;
         GC.SuppressFinalize(this);

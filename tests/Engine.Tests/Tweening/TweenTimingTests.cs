@@ -114,6 +114,35 @@ public sealed class TweenTimingTests : TweenFixture
     }
 
     [Fact]
+    public void EndlessLoops_KeepGoing_UntilCompleteEndsTheCurrentLoop()
+    {
+        int steps = 0, completes = 0;
+        var tween = Linear(1f, 0.5f).SetLoops(-1).OnStepComplete(() => steps++).OnComplete(() => completes++);
+
+        Run(1, 10.25f);
+        Assert.Equal((20, 0, 0.5f), (steps, completes, tween.ElapsedPercentage));
+        Assert.True(tween.IsPlaying);
+
+        tween.Complete();
+        Assert.Equal((1f, 21, 1), (_value, steps, completes));
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void ZeroDuration_LandsOnTheFirstUpdate_EvenWhenEndless()
+    {
+        var completes = 0;
+        Linear(3f, 0f).SetLoops(-1).OnComplete(() => completes++);
+        var fired = 0;
+        Tweens.DelayedCall(0f, () => fired++);
+
+        Run(1, 0f);
+
+        Assert.Equal((3f, 1, 1), (_value, completes, fired));
+        Assert.Equal(0, Manager.TotalPlaying);
+    }
+
+    [Fact]
     public void Kill_WithoutCompletion_StopsWhereItIs()
     {
         var log = new List<string>();
@@ -164,16 +193,18 @@ public sealed class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Goto_JumpsWithinLoops()
+    public void Goto_JumpsWithinLoops_AndABackwardJumpOnlyRerenders()
     {
-        var tween = Linear(1f, 1f).SetLoops(3, LoopType.Yoyo).SetAutoKill(false);
+        var updates = 0;
+        var tween = Linear(1f, 1f).SetLoops(3, LoopType.Yoyo).SetAutoKill(false).OnUpdate(() => updates++);
 
         tween.Goto(1.25f);
-        Assert.Equal((0.75f, 1), (_value, tween.CompletedLoops));
+        Assert.Equal((0.75f, 1, 1), (_value, tween.CompletedLoops, updates));
         Assert.Equal(1.25f / 3f, tween.ElapsedPercentage, 1e-5f);
 
         tween.Goto(0.5f);
         Assert.Equal(0.5f, _value, 1e-5f);
+        Assert.Equal(1, updates);
         Assert.Equal(0.5f, tween.Elapsed, 1e-5f);
     }
 

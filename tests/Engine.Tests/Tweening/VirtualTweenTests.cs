@@ -63,7 +63,7 @@ public sealed class VirtualTweenTests : TweenFixture
     }
 
     [Theory]
-    [InlineData(RotateMode.Fast, 0f, 350f, -5f)]
+    [InlineData(RotateMode.Fast, 0f, 350f, 355f)]
     [InlineData(RotateMode.FastBeyond360, 0f, 350f, 175f)]
     [InlineData(RotateMode.FastBeyond360, 0f, 720f, 360f)]
     [InlineData(RotateMode.Fast, 10f, 720f, 5f)]

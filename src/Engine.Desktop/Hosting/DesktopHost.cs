@@ -1,0 +1,133 @@
+using Engine.Core;
+using Engine.Desktop.Input;
+using Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// The game in a native window: the frame loop at the target rate on the real clock, the mouse as the
+/// single touch, keys and typed text, drawing passes after each step. Exits on window close, on a quit
+/// request, or after the smoke-test frames.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopHostOptions _options;
+    private readonly RaylibInput _input = new();
+    private readonly List<IFrameRenderer> _renderers = new();
+    private bool _focused = true;
+    private bool _minimized;
+
+    public DesktopHost(DesktopHostOptions options, string dataFolder, EngineLog? log = null)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            DataFolder = dataFolder,
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+            ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,
+            SafeAreaInsets = options.SafeAreaInsets,
+            Log = log,
+        });
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    public void AddRenderer(IFrameRenderer renderer) => _renderers.Add(renderer);
+
+    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        var last = Raylib.GetTime();
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            var now = Raylib.GetTime();
+            var delta = now - last;
+            last = now;
+
+            TrackWindowState();
+            _input.Poll(Runtime.Input);
+            Runtime.Step(delta);
+            Frames++;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            foreach (var renderer in _renderers)
+            {
+                renderer.Draw(Runtime);
+            }
+
+            var smokeDone = _options.SmokeFrames > 0 && Frames >= _options.SmokeFrames;
+            if (smokeDone)
+            {
+                SaveScreenshot(_options.ScreenshotPath);
+            }
+
+            Raylib.EndDrawing();
+            if (smokeDone)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void TrackWindowState()
+    {
+        if (Raylib.IsWindowResized())
+        {
+            Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused)
+            {
+                // Keys held when focus goes would otherwise stay down.
+                Runtime.Input.ReleaseAll();
+            }
+        }
+
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            Runtime.SetPaused(minimized);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // Drawing is batched; flush it so the pixels are in the framebuffer before reading them.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Runtime.Log.Info($"Screenshot written to {path} after {Frames} frames.");
+    }
+}

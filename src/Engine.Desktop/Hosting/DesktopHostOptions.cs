@@ -1,0 +1,66 @@
+using System.Globalization;
+using Engine.Display;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>How the desktop window starts, from the command line.</summary>
+public sealed class DesktopHostOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Yatzy";
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>When above 0: run that many frames, write <see cref="ScreenshotPath"/> and exit.</summary>
+    public int SmokeFrames { get; init; }
+
+    public string ScreenshotPath { get; init; } = "screenshot.png";
+
+    /// <summary>Fake safe-area insets ("top,bottom,left,right" px) to try notched layouts.</summary>
+    public SafeAreaInsets SafeAreaInsets { get; init; }
+
+    /// <summary>Reads "--size 540x960", "--smoke N", "--screenshot path", "--safe-area t,b,l,r"; unknown options are left to others.</summary>
+    public static DesktopHostOptions Parse(IReadOnlyList<string> args, Action<string>? warn = null)
+    {
+        int width = 540, height = 960, smoke = 0;
+        var screenshot = "screenshot.png";
+        var insets = default(SafeAreaInsets);
+        for (var i = 0; i < args.Count - 1; i++)
+        {
+            var value = args[i + 1];
+            switch (args[i])
+            {
+                case "--size" when TryParseSize(value, out var w, out var h):
+                    (width, height) = (w, h);
+                    break;
+                case "--size":
+                    warn?.Invoke($"Ignoring window size '{value}': expected WIDTHxHEIGHT, e.g. 540x960.");
+                    break;
+                case "--smoke" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    smoke = n;
+                    break;
+                case "--screenshot":
+                    screenshot = value;
+                    break;
+                case "--safe-area" when SafeAreaInsets.TryParse(value, out var parsed):
+                    insets = parsed;
+                    break;
+            }
+        }
+
+        return new DesktopHostOptions { Width = width, Height = height, SmokeFrames = smoke, ScreenshotPath = screenshot, SafeAreaInsets = insets };
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 &&
+               int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height) &&
+               width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using System.Text;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Desktop.Input;
+
+/// <summary>Feeds the window's mouse, keys and typed characters into the engine's input model, once a frame.</summary>
+public sealed class RaylibInput
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
+    private readonly StringBuilder _typed = new();
+
+    public void Poll(InputState input)
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointer(new Vector2(mouse.X, mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        foreach (var (raylibKey, key) in KeyMap)
+        {
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        // The phone's back key is the desktop's Escape.
+        input.SetKey(Key.Back, Raylib.IsKeyDown(KeyboardKey.Escape));
+
+        _typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            _typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        if (_typed.Length > 0)
+        {
+            input.AddText(_typed.ToString());
+        }
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>();
+        for (var i = 0; i < 26; i++)
+        {
+            map.Add((KeyboardKey.A + i, Key.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            map.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        }
+
+        map.AddRange(new[]
+        {
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
+            (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+        });
+        return map.ToArray();
+    }
+}
