@@ -12,6 +12,14 @@ internal static class PixelBuffers
     /// </summary>
     public static byte[] ToUnpremultipliedRgba(SKBitmap bitmap)
     {
+        var bytes = ReadUnpremultiplied(bitmap);
+        BleedEdges(bytes, bitmap.Width, bitmap.Height);
+        return bytes;
+    }
+
+    /// <summary>The bitmap's pixels as unpremultiplied RGBA8888, rows top to bottom.</summary>
+    public static byte[] ReadUnpremultiplied(SKBitmap bitmap)
+    {
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var bytes = new byte[info.BytesSize64];
         var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
@@ -28,11 +36,11 @@ internal static class PixelBuffers
             handle.Free();
         }
 
-        BleedEdges(bytes, bitmap.Width, bitmap.Height);
         return bytes;
     }
 
-    private static void BleedEdges(byte[] rgba, int width, int height)
+    /// <summary>Gives each fully transparent pixel the average colour of its visible 4-neighbours.</summary>
+    public static void BleedEdges(byte[] rgba, int width, int height)
     {
         for (var y = 0; y < height; y++)
         {

@@ -1,0 +1,27 @@
+namespace Engine.Desktop.Art;
+
+/// <summary>
+/// One texture page of the generated art: <see cref="Width"/> × <see cref="Height"/> RGBA8888 pixels,
+/// rows top to bottom, with straight (unpremultiplied) alpha; upload as-is with ordinary alpha blending.
+/// </summary>
+public sealed class AtlasPage
+{
+    public AtlasPage(string name, int width, int height, byte[] rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(rgba.LongLength, (long)width * height * 4, nameof(rgba));
+        Name = name;
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    /// <summary>The texture name the page's sprites refer to.</summary>
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Unpremultiplied RGBA8888 pixels, <c>Width * 4</c> bytes a row.</summary>
+    public byte[] Rgba { get; }
+}
