@@ -31,8 +31,10 @@ public sealed class ArtAtlas
         BuildTime = buildTime;
     }
 
+    /// <summary>The texture pages, in order of their names.</summary>
     public IReadOnlyList<AtlasPage> Pages { get; }
 
+    /// <summary>Every sprite, each naming its page as its texture.</summary>
     public IReadOnlyList<Sprite> Sprites { get; }
 
     /// <summary>How long <see cref="Build()"/> took.</summary>

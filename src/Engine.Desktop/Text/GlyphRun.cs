@@ -20,6 +20,7 @@ public sealed class GlyphRun
     /// <summary>The characters the glyphs stand for.</summary>
     public string Text { get; }
 
+    /// <summary>The typeface the glyph ids belong to.</summary>
     public SKTypeface Typeface { get; }
 
     /// <summary>Bold drawn by emboldening a regular face.</summary>
@@ -28,6 +29,7 @@ public sealed class GlyphRun
     /// <summary>Font size in px.</summary>
     public float Size { get; }
 
+    /// <summary>The run's colour (straight alpha).</summary>
     public Color Color { get; }
 
     /// <summary>Glyph ids in <see cref="Typeface"/>.</summary>
@@ -37,5 +39,15 @@ public sealed class GlyphRun
     public SKPoint[] Positions { get; }
 
     /// <summary>A font with the settings this run is measured and drawn with; the caller disposes it.</summary>
-    public SKFont CreateFont() => TextFonts.Create(Typeface, Size, FakeBold);
+    public SKFont CreateFont() => CreateFont(Typeface, Size, FakeBold);
+
+    // The one place fonts get their rendering settings, so measuring and drawing agree.
+    internal static SKFont CreateFont(SKTypeface typeface, float size, bool fakeBold) => new(typeface, size)
+    {
+        Subpixel = true,
+        Hinting = SKFontHinting.Slight,
+        Edging = SKFontEdging.Antialias,
+        LinearMetrics = true,
+        Embolden = fakeBold,
+    };
 }

@@ -32,7 +32,7 @@ internal static class LineBuilder
 
         if (!touched)
         {
-            using var font = TextFonts.Create(catalog.Primary(false), paragraph.EmptySize, false);
+            using var font = GlyphRun.CreateFont(catalog.Primary(false), paragraph.EmptySize, false);
             var metrics = font.Metrics;
             ascent = -metrics.Ascent;
             descent = metrics.Descent;

@@ -23,7 +23,7 @@ internal static class ParagraphBuilder
             var size = blockSize * run.SizeScale;
             foreach (var span in catalog.Split(text, offset, pieceText.Length, run.Bold))
             {
-                using var font = TextFonts.Create(span.Typeface, size, span.FakeBold);
+                using var font = GlyphRun.CreateFont(span.Typeface, size, span.FakeBold);
                 var shaped = shaper.Shape(text, span.Start, span.Length, font);
                 items.Add(new ParagraphItem(span.Start, span.End, run, span, size, shaped, font.Metrics));
             }

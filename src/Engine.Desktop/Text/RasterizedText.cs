@@ -19,8 +19,10 @@ public sealed class RasterizedText
         OriginY = originY;
     }
 
+    /// <summary>Buffer width in px.</summary>
     public int Width { get; }
 
+    /// <summary>Buffer height in px.</summary>
     public int Height { get; }
 
     /// <summary>Unpremultiplied RGBA8888 pixels, <c>Width * 4</c> bytes a row.</summary>

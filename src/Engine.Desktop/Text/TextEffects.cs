@@ -23,10 +23,13 @@ public sealed record TextEffects(
     Color? FillTop = null,
     Color? FillBottom = null)
 {
+    /// <summary>An outline is drawn.</summary>
     public bool HasOutline => OutlineWidth > 0f && OutlineColor.A > 0f;
 
+    /// <summary>A shadow is drawn.</summary>
     public bool HasShadow => ShadowColor.A > 0f;
 
+    /// <summary>The gradient replaces the runs' colours.</summary>
     public bool HasGradient => FillTop is not null && FillBottom is not null;
 
     /// <summary>A dark outline with a soft shadow under it: the usual look of a game title.</summary>

@@ -15,10 +15,13 @@ public sealed class TextLayout
         Metrics = metrics;
     }
 
+    /// <summary>The block that was laid out.</summary>
     public TextBlock Block { get; }
 
+    /// <summary>Lines from top to bottom.</summary>
     public IReadOnlyList<TextLine> Lines { get; }
 
+    /// <summary>Size of the text box and number of lines.</summary>
     public TextMetrics Metrics { get; }
 
     /// <summary>Number of glyphs on all lines.</summary>

@@ -22,8 +22,10 @@ public sealed class TextLayoutEngine : ITextMeasurer, IDisposable
         _layouts = new LruCache<TextBlock, TextLayout>(Math.Max(1, cachedLayouts), long.MaxValue, static _ => { });
     }
 
+    /// <summary>Where typefaces come from.</summary>
     public FontCatalog Catalog { get; }
 
+    /// <summary>The size <paramref name="block"/> takes when laid out and drawn.</summary>
     public TextMetrics Measure(TextBlock block) => Layout(block).Metrics;
 
     /// <summary>Lays out <paramref name="block"/>: lines, glyphs and metrics.</summary>
@@ -40,6 +42,7 @@ public sealed class TextLayoutEngine : ITextMeasurer, IDisposable
         return layout;
     }
 
+    /// <summary>Drops cached layouts and the shaper this engine made.</summary>
     public void Dispose()
     {
         _layouts.Clear();

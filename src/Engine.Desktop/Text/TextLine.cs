@@ -12,6 +12,7 @@ public sealed class TextLine
         Leading = leading;
     }
 
+    /// <summary>Glyph runs from left to right (trailing spaces left out).</summary>
     public IReadOnlyList<GlyphRun> Runs { get; }
 
     /// <summary>Advance width of the line without its trailing spaces, px.</summary>

@@ -17,6 +17,7 @@ public sealed class TextRasterizer
     /// <summary>Creates a rasterizer that lays text out with <paramref name="layouts"/>.</summary>
     public TextRasterizer(TextLayoutEngine layouts) => Layouts = layouts;
 
+    /// <summary>The layout engine blocks go through.</summary>
     public TextLayoutEngine Layouts { get; }
 
     /// <summary>Lays out and draws a block into a buffer just big enough for it and its effects.</summary>

@@ -49,6 +49,7 @@ public sealed class TextShaper : IDisposable
     /// <summary>The advance width of <paramref name="text"/> in px.</summary>
     public float MeasureWidth(string text, SKFont font) => Shape(text, font).Width;
 
+    /// <summary>Frees the HarfBuzz shapers.</summary>
     public void Dispose()
     {
         if (_disposed)

@@ -17,10 +17,13 @@ public sealed class TextTextureCache<TTexture> : IDisposable
     public TextTextureCache(int maxEntries, long maxBytes, Action<TTexture> dispose) =>
         _entries = new LruCache<TextTextureKey, TTexture>(maxEntries, maxBytes, dispose);
 
+    /// <summary>Most textures kept.</summary>
     public int MaxEntries => _entries.MaxEntries;
 
+    /// <summary>Most bytes kept (the newest texture may exceed it alone).</summary>
     public long MaxBytes => _entries.MaxBytes;
 
+    /// <summary>Textures held.</summary>
     public int Count => _entries.Count;
 
     /// <summary>Bytes of all textures held, as reported when they were added.</summary>
@@ -55,5 +58,6 @@ public sealed class TextTextureCache<TTexture> : IDisposable
     /// <summary>Removes and disposes every texture (e.g. when the GPU context goes away).</summary>
     public void Clear() => _entries.Clear();
 
+    /// <summary>Disposes every texture held.</summary>
     public void Dispose() => _entries.Clear();
 }

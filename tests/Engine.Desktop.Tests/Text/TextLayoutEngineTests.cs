@@ -49,6 +49,14 @@ public sealed class TextLayoutEngineTests : IDisposable
     }
 
     [Fact]
+    public void A_cluster_wider_than_the_line_gets_a_line_of_its_own()
+    {
+        var layout = _engine.Layout(TextSamples.Plain("Wé\u0301ภู", maxWidth: 1f));
+
+        Assert.Equal(["W", "é\u0301", "ภู"], layout.Lines.Select(RunText));
+    }
+
+    [Fact]
     public void Words_move_whole_and_korean_keeps_its_words()
     {
         var english = _engine.Layout(TextSamples.Plain("keep these words whole please", maxWidth: 120f));
