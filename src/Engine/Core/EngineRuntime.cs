@@ -50,6 +50,7 @@ public sealed class EngineRuntime : IDisposable
         Templates = new TemplateRegistry();
         Tweens = new TweenManager();
         TweenManager.Current = Tweens;
+        TweenDefaults.Random = Random;
 
         _previousContext = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Randomness;
 using Microsoft.Extensions.Time.Testing;
 
@@ -85,6 +87,46 @@ public sealed class HeadlessHost : IDisposable
 
             Step(frameSeconds);
         }
+    }
+
+    /// <summary>Presses the pointer at <paramref name="position"/> (px, top-left origin) for one frame, then releases it.</summary>
+    public void Tap(Vector2 position)
+    {
+        Runtime.Input.SetPointer(position, down: true);
+        Step();
+        Runtime.Input.SetPointer(position, down: false);
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Runtime.Input.SetPointer(from, down: true);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Runtime.Input.SetPointer(Vector2.Lerp(from, to, i / (float)frames), down: true);
+            Step();
+        }
+
+        Runtime.Input.SetPointer(to, down: false);
+        Step();
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for one frame.</summary>
+    public void PressKey(Key key)
+    {
+        Runtime.Input.SetKey(key, down: true);
+        Step();
+        Runtime.Input.SetKey(key, down: false);
+        Step();
+    }
+
+    /// <summary>Types <paramref name="text"/>; it arrives on the next frame.</summary>
+    public void Type(string text)
+    {
+        Runtime.Input.AddText(text);
+        Step();
     }
 
     public void Dispose()

@@ -1,6 +1,6 @@
 namespace Engine.Routines;
 
-/// <summary>Resumes after this frame's LateUpdate and tweens, before drawing.</summary>
+/// <summary>Resumes after this frame's tweens and LateUpdate, before drawing.</summary>
 public sealed class WaitForEndOfFrame
 {
     public static WaitForEndOfFrame Instance { get; } = new();

@@ -1,6 +1,9 @@
 namespace Engine.Tweening;
 
-/// <summary>Standard easing curves; see <see cref="Easing.Evaluate"/> for their formulas.</summary>
+/// <summary>
+/// Standard easing curves; see <see cref="Easing.Evaluate"/> for their formulas. "In" eases start slowly,
+/// "Out" eases end slowly, "InOut" eases do both; Elastic and Back overshoot, Bounce bounces at the end.
+/// </summary>
 public enum Ease
 {
     Linear,

@@ -26,8 +26,6 @@ internal readonly struct EaseChoice
     /// <summary>The named ease; Linear when a function or curve is used.</summary>
     public Ease Ease { get; }
 
-    public bool IsCustom => _function is not null || _curve is not null;
-
     public float Evaluate(float t) =>
         _function?.Invoke(t) ?? _curve?.Evaluate(t) ?? Easing.Evaluate(Ease, t);
 }

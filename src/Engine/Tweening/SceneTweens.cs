@@ -6,6 +6,7 @@ namespace Engine.Tweening;
 /// <summary>Tween control by scene: the tweens whose target is an object (or a part of one) of a scene.</summary>
 public static class SceneTweens
 {
+    /// <summary>True when the tween's target is an object of <paramref name="scene"/> or a component of one.</summary>
     public static bool TargetsScene(this Tween tween, Scene scene) => tween.Target switch
     {
         GameObject go => ReferenceEquals(go.Scene, scene),

@@ -33,4 +33,32 @@ public class EngineRuntimeTests
         host.Step();
         Assert.True(host.Runtime.Input.Pointer.ReleasedThisFrame);
     }
+
+    [Fact]
+    public void Simulated_keys_and_typing_reach_the_frame()
+    {
+        using var host = new HeadlessHost();
+        var pressed = false;
+        var typed = string.Empty;
+        host.Runtime.Scenes.Register("S", _ => new Engine.Objects.GameObject("probe").AddComponent<KeyProbe>().Seen = (p, t) =>
+        {
+            pressed |= p;
+            typed += t;
+        });
+        host.Runtime.Scenes.LoadScene("S");
+
+        host.PressKey(Engine.Input.Key.Space);
+        host.Type("Ann");
+
+        Assert.True(pressed);
+        Assert.Equal("Ann", typed);
+    }
+
+    private sealed class KeyProbe : Engine.Objects.Behaviour
+    {
+        public Action<bool, string>? Seen { get; set; }
+
+        protected override void Update() =>
+            Seen?.Invoke(Engine.Core.EngineRuntime.Require().Input.WasKeyPressed(Engine.Input.Key.Space), Engine.Core.EngineRuntime.Require().Input.TypedText);
+    }
 }
