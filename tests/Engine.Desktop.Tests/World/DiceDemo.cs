@@ -17,6 +17,12 @@ namespace Engine.Desktop.Tests.World;
 /// </summary>
 public static class DiceDemo
 {
+    /// <summary>Where the 2D pass after the world draws its marker, screen pixels from the top-left.</summary>
+    public static readonly ScreenRect OverlayMarker = new(12, 900, 48, 36);
+
+    /// <summary>The marker's colour.</summary>
+    public static readonly Raylib_cs.Color OverlayColor = new(230, 40, 200, 255);
+
     /// <summary>Opens a window, draws a few frames, writes the last one to <paramref name="screenshotPath"/> and closes.</summary>
     public static void RunDiceDemo(string screenshotPath)
     {
@@ -28,7 +34,8 @@ public static class DiceDemo
             using var textures = new GeneratedTextureStore();
             using var renderer = new WorldRenderer(textures);
             host.AddRenderer(renderer);
-            Build(host.Runtime);
+            host.AddRenderer(new Overlay());
+            Build();
             host.Run();
         }
         finally
@@ -40,9 +47,10 @@ public static class DiceDemo
         }
     }
 
-    /// <summary>Places the cameras, dice and shadows into the runtime's active scene.</summary>
-    public static void Build(EngineRuntime runtime)
+    /// <summary>Places the cameras, dice, shadows and a sparkle into the running runtime's active scene.</summary>
+    public static void Build()
     {
+        var runtime = EngineRuntime.Require();
         runtime.Sprites.Register(new Sprite("shadow", GeneratedTextureStore.Shadow, new ScreenRect(0, 0, 128, 128)));
         runtime.Sprites.Register(new Sprite("spark", GeneratedTextureStore.Spark, new ScreenRect(0, 0, 128, 128)));
 
@@ -114,10 +122,15 @@ public static class DiceDemo
         shadow.Transform.LocalPosition = new Vector3(position.X + 0.08f, 0.004f, position.Z + 0.1f);
         shadow.Transform.LocalEulerAngles = new Vector3(90f, yaw, 0f);
         var sprite = shadow.AddComponent<SpriteRenderer>();
-        sprite.Sprite = MakeShadowSprite();
+        sprite.Sprite = EngineRuntime.Require().Sprites.Get("shadow");
         sprite.Size = new Vector2(1.55f * scale);
         sprite.SortingOrder = -1;
     }
 
-    private static Sprite? MakeShadowSprite() => EngineRuntime.Current?.Sprites.Get("shadow");
+    /// <summary>Stands in for the UI: a 2D pass after the world that must land on the full screen.</summary>
+    private sealed class Overlay : IFrameRenderer
+    {
+        public void Draw(EngineRuntime runtime) =>
+            Raylib_cs.Raylib.DrawRectangle(OverlayMarker.X, OverlayMarker.Y, OverlayMarker.Width, OverlayMarker.Height, OverlayColor);
+    }
 }
