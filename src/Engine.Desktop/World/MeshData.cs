@@ -14,16 +14,22 @@ public sealed class MeshData
     private readonly List<Vector2> _texCoords = new();
     private readonly List<ushort> _indices = new();
 
+    /// <summary>Vertex positions, model units.</summary>
     public IReadOnlyList<Vector3> Positions => _positions;
 
+    /// <summary>Unit vertex normals.</summary>
     public IReadOnlyList<Vector3> Normals => _normals;
 
+    /// <summary>Texture coordinates, 0..1, v = 0 at the top of a picture.</summary>
     public IReadOnlyList<Vector2> TexCoords => _texCoords;
 
+    /// <summary>Vertex indices, three per triangle.</summary>
     public IReadOnlyList<ushort> Indices => _indices;
 
+    /// <summary>Number of vertices.</summary>
     public int VertexCount => _positions.Count;
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => _indices.Count / 3;
 
     /// <summary>Adds a vertex and returns its index.</summary>

@@ -36,6 +36,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _transparent = new TransparentPass(this);
     }
 
+    /// <summary>The light every camera's view is lit by; change it at any time.</summary>
     public WorldLighting Lighting { get; } = new();
 
     /// <summary>Cameras drawn in the last frame.</summary>
@@ -55,6 +56,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    /// <summary>Frees the meshes and the shader; the window must still be open.</summary>
     public void Dispose()
     {
         foreach (var mesh in _meshes.Values)

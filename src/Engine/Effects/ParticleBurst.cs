@@ -35,9 +35,10 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>The live particles, for drawing. Valid until the next emit or step.</summary>
     public ReadOnlySpan<Particle> Particles => _pool.AsSpan(0, _alive);
 
-    /// <summary>Launch speed range, units per second.</summary>
+    /// <summary>Slowest launch speed, units per second.</summary>
     public float MinSpeed { get; set; } = 2f;
 
+    /// <summary>Fastest launch speed, units per second.</summary>
     public float MaxSpeed { get; set; } = 4f;
 
     /// <summary>Centre of the launch directions in degrees in the local XY plane (0 = +X, 90 = +Y).</summary>
@@ -52,19 +53,22 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Fraction of velocity lost per second (0 = none).</summary>
     public float Drag { get; set; }
 
-    /// <summary>Lifetime range of each particle, seconds.</summary>
+    /// <summary>Shortest life of a particle, seconds.</summary>
     public float MinLifetime { get; set; } = 0.6f;
 
+    /// <summary>Longest life of a particle, seconds.</summary>
     public float MaxLifetime { get; set; } = 1f;
 
-    /// <summary>Size at birth and at death, world units; linear in between.</summary>
+    /// <summary>Size at birth, world units; it changes linearly to <see cref="EndSize"/>.</summary>
     public float StartSize { get; set; } = 0.2f;
 
+    /// <summary>Size at death, world units.</summary>
     public float EndSize { get; set; }
 
-    /// <summary>Colour at birth and at death; linear in between.</summary>
+    /// <summary>Colour at birth; it changes linearly to <see cref="EndColor"/>.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Colour at death (fully transparent white by default).</summary>
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>Sprite each particle is drawn with, or null for a plain square.</summary>

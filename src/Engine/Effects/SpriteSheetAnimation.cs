@@ -51,6 +51,7 @@ public sealed class SpriteSheetAnimation : Behaviour
     /// <summary>Called once when a single play ends.</summary>
     public Action? OnFinished { get; set; }
 
+    /// <summary>True from <see cref="Play"/> until a single play ends or <see cref="Stop"/>.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>Index of the frame shown, or −1 before the first.</summary>

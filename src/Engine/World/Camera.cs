@@ -51,6 +51,7 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>What the viewport is painted with before drawing.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 
     /// <summary>The colour for <see cref="CameraClearFlags.SolidColor"/> and the base of the skybox gradient.</summary>

@@ -11,6 +11,7 @@ public sealed record Material
     /// <summary>A plain light grey, for renderers given nothing else.</summary>
     public static Material Default { get; } = new() { Name = "Default" };
 
+    /// <summary>Name for logs and tools (a skin material is named after its skin).</summary>
     public string Name { get; init; } = "Material";
 
     /// <summary>Diffuse colour; its alpha is the surface's opacity.</summary>
@@ -28,6 +29,7 @@ public sealed record Material
     /// <summary>Light given off regardless of the lighting (glow), added to the lit colour.</summary>
     public Color Emission { get; init; } = Color.Black;
 
+    /// <summary>Procedural pattern over the surface, drawn in the object's own space.</summary>
     public MaterialPattern Pattern { get; init; } = MaterialPattern.Solid;
 
     /// <summary>Second colour of <see cref="Pattern"/>.</summary>

@@ -47,6 +47,7 @@ public sealed class MaterialLibrary
     /// <summary>Adds or replaces the material at <paramref name="path"/>.</summary>
     public void Register(string path, Material material) => _byPath[path] = material;
 
+    /// <summary>The material at <paramref name="path"/>, or false without falling back or warning.</summary>
     public bool TryLoad(string path, out Material material) => _byPath.TryGetValue(path, out material!);
 
     /// <summary>The material at <paramref name="path"/>; the Classic body or pips (by the suffix) with a warning when unknown.</summary>
