@@ -100,10 +100,11 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var range = Far - Near;
+            // Degenerate settings are bent just far enough to keep the matrix finite.
+            var range = Math.Max(Far - Near, 1e-4f);
             if (Orthographic)
             {
-                var size = Size;
+                var size = Math.Max(Size, 1e-4f);
                 return new Matrix4x4(
                     1f / (size * Aspect), 0f, 0f, 0f,
                     0f, 1f / size, 0f, 0f,
@@ -111,7 +112,7 @@ public sealed class Camera : Behaviour
                     0f, 0f, -(Far + Near) / range, 1f);
             }
 
-            var focal = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+            var focal = 1f / HalfFieldTangent();
             return new Matrix4x4(
                 focal / Aspect, 0f, 0f, 0f,
                 0f, focal, 0f, 0f,
@@ -177,7 +178,7 @@ public sealed class Camera : Behaviour
         }
         else
         {
-            var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            var tan = HalfFieldTangent();
             local = new Vector3(ndcX * tan * Aspect * depth, ndcY * tan * depth, depth);
         }
 
@@ -187,6 +188,8 @@ public sealed class Camera : Behaviour
     protected override void OnEnable() => WorldRegistry.For(GameObject.Runtime).Add(this);
 
     protected override void OnDisable() => WorldRegistry.For(GameObject.Runtime).Remove(this);
+
+    private float HalfFieldTangent() => MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * MathF.PI / 360f);
 
     /// <summary>Viewport in float pixels: left, top (from the top edge), width, height.</summary>
     private (float X, float Top, float Width, float Height) PixelArea()

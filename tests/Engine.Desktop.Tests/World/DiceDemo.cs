@@ -81,7 +81,7 @@ public static class DiceDemo
         }
 
         var sparkle = new GameObject("Sparkle");
-        sparkle.Transform.LocalPosition = new Vector3(0.85f, 1.4f, -0.5f);
+        sparkle.Transform.LocalPosition = new Vector3(0.85f, 1.9f, -0.5f);
         var burst = sparkle.AddComponent<ParticleBurst>();
         burst.WorldSpace = true;
         burst.SpriteName = "spark";
@@ -89,7 +89,7 @@ public static class DiceDemo
         burst.Spread = 140f;
         burst.MinSpeed = 0.6f;
         burst.MaxSpeed = 1.4f;
-        burst.StartSize = 0.22f;
+        burst.StartSize = 0.16f;
         burst.StartColor = new Color(1f, 0.9f, 0.45f);
         burst.EndColor = new Color(1f, 0.7f, 0.2f, 0f);
         burst.MinLifetime = burst.MaxLifetime = 2f;
