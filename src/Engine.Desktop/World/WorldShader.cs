@@ -11,7 +11,7 @@ internal sealed class WorldShader : IDisposable
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
     private readonly int _viewPos, _lightDir, _lightColor, _sky, _ground, _rim, _reflect;
-    private readonly int _shininess, _spec, _emission, _pattern, _patternColor, _patternScale, _unlit, _hollow, _uvRect;
+    private readonly int _shininess, _specular, _emission, _pattern, _patternColor, _patternScale, _unlit, _hollow, _uvRect;
 
     public WorldShader()
     {
@@ -31,7 +31,7 @@ internal sealed class WorldShader : IDisposable
         _rim = Location("rimStrength");
         _reflect = Location("reflectStrength");
         _shininess = Location("shininess");
-        _spec = Location("specStrength");
+        _specular = Location("specularStrength");
         _emission = Location("emission");
         _pattern = Location("pattern");
         _patternColor = Location("patternColor");
@@ -68,7 +68,7 @@ internal sealed class WorldShader : IDisposable
         Set(_unlit, 0);
         Set(_hollow, hollow ? 1 : 0);
         Set(_shininess, Math.Max(1f, material.Shininess));
-        Set(_spec, Math.Clamp(material.SpecularStrength, 0f, 1f));
+        Set(_specular, Math.Clamp(material.SpecularStrength, 0f, 1f));
         Set(_emission, Rgb(material.Emission));
         Set(_pattern, (int)material.Pattern);
         Set(_patternColor, Rgb(material.PatternColor));

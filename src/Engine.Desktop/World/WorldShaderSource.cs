@@ -41,7 +41,7 @@ internal static class WorldShaderSource
         uniform float rimStrength;
         uniform float reflectStrength;
         uniform float shininess;
-        uniform float specStrength;
+        uniform float specularStrength;
         uniform vec3 emission;
         uniform int pattern;
         uniform vec3 patternColor;
@@ -139,13 +139,13 @@ internal static class WorldShaderSource
             float fresnel = 0.04 + 0.96 * pow(1.0 - ndv, 5.0);
             // A tight highlight plus a broad sheen, as from a large soft lamp.
             float ndh = max(dot(n, h), 0.0);
-            float spec = pow(ndh, shininess) * (shininess + 8.0) / 25.0 + pow(ndh, shininess * 0.125) * 0.12;
-            color += light * spec * specStrength * ndl * occlusion;
+            float specular = pow(ndh, shininess) * (shininess + 8.0) / 25.0 + pow(ndh, shininess * 0.125) * 0.12;
+            color += light * specular * specularStrength * ndl * occlusion;
 
             // A soft studio of a bright ceiling over a darker floor, seen in the gloss.
             vec3 r = reflect(-v, n);
             vec3 studio = mix(ground * 0.6, sky * 1.6, smoothstep(-0.3, 0.6, r.y));
-            color += studio * mix(0.06, 1.0, fresnel) * reflectStrength * specStrength * occlusion;
+            color += studio * mix(0.06, 1.0, fresnel) * reflectStrength * specularStrength * occlusion;
 
             color += sky * pow(1.0 - ndv, 3.0) * rimStrength;
             color += toLinear(emission);
