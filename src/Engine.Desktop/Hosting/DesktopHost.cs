@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Diagnostics;
 using Raylib_cs;
@@ -35,7 +37,17 @@ public sealed class DesktopHost : IDisposable
             ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,
             SafeAreaInsets = options.SafeAreaInsets,
             Log = log,
+            Audio = new RaylibAudioDevice(log ?? Diagnostics.Log.Current),
         });
+        foreach (var clip in SoundBank.CreateDefault(seed: 1).Clips)
+        {
+            Runtime.Sounds.Add(clip);
+        }
+
+        if (Runtime.Audio is RaylibAudioDevice device)
+        {
+            device.Preload(Runtime.Sounds.Clips);
+        }
     }
 
     public EngineRuntime Runtime { get; }

@@ -29,6 +29,9 @@ public sealed class EngineOptions
     /// <summary>Fake safe-area insets, for trying notched layouts on a desktop.</summary>
     public SafeAreaInsets SafeAreaInsets { get; init; }
 
+    /// <summary>The sound output; silent when null. The runtime owns and disposes it.</summary>
+    public Audio.IAudioDevice? Audio { get; init; }
+
     /// <summary>The log to use; a console log on the wall clock when null.</summary>
     public EngineLog? Log { get; init; }
 }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Display;
 using Engine.Graphics;
@@ -39,6 +40,8 @@ public sealed class EngineRuntime : IDisposable
         SecureRandom = options.SecureRandom;
         Input = new InputState();
         Sprites = new SpriteRegistry(Log);
+        Audio = options.Audio ?? new SilentAudioDevice();
+        Sounds = new AudioLibrary(Log);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi, options.SafeAreaInsets);
         Time = new FrameClock();
         MainThread = new MainThreadQueue(Environment.CurrentManagedThreadId);
@@ -81,6 +84,12 @@ public sealed class EngineRuntime : IDisposable
     public ISecureRandom SecureRandom { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Where sounds and music play (silent without a sound device).</summary>
+    public IAudioDevice Audio { get; }
+
+    /// <summary>Sound clips by name; the host fills it at start-up.</summary>
+    public AudioLibrary Sounds { get; }
 
     /// <summary>Sprites by name; the drawing host fills it at start-up.</summary>
     public SpriteRegistry Sprites { get; }
@@ -141,6 +150,8 @@ public sealed class EngineRuntime : IDisposable
         Routines.ResumeEndOfFrame();
         Destroyer.Flush();
 
+        Audio.Update(realDeltaSeconds);
+
         // Progress is written as soon as it changes, so a crash loses at most one frame.
         Prefs.Save();
     }
@@ -179,6 +190,7 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Audio.Dispose();
         if (ReferenceEquals(System.Threading.SynchronizationContext.Current, SynchronizationContext))
         {
             System.Threading.SynchronizationContext.SetSynchronizationContext(_previousContext);

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Desktop.Text;
+using Engine.Display;
+using Engine.Graphics;
+using SkiaSharp;
+
+namespace Engine.Desktop.Art;
+
+/// <summary>
+/// All of the game's generated art: every sprite is painted in code at start-up, shelf-packed into
+/// atlas pages and described as a <see cref="Sprite"/> whose texture is its page's name. Pages hold
+/// straight-alpha RGBA; each sprite's edge pixels are repeated one pixel into the padding so filtering
+/// at its border stays clean. The same input always gives the same pixels.
+/// </summary>
+public sealed class ArtAtlas
+{
+    /// <summary>Width of every page, and the height of every page but the last (which is cut to what it uses).</summary>
+    public const int PageSize = 2048;
+
+    /// <summary>Transparent pixels between sprites and around the page edge.</summary>
+    public const int Padding = 2;
+
+    /// <summary>Page names are this prefix and the page number.</summary>
+    public const string PagePrefix = "art_atlas_";
+
+    private ArtAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites, TimeSpan buildTime)
+    {
+        Pages = pages;
+        Sprites = sprites;
+        BuildTime = buildTime;
+    }
+
+    /// <summary>The texture pages, in order of their names.</summary>
+    public IReadOnlyList<AtlasPage> Pages { get; }
+
+    /// <summary>Every sprite, each naming its page as its texture.</summary>
+    public IReadOnlyList<Sprite> Sprites { get; }
+
+    /// <summary>How long <see cref="Build()"/> took.</summary>
+    public TimeSpan BuildTime { get; }
+
+    /// <summary>Paints and packs every sprite.</summary>
+    public static ArtAtlas Build()
+    {
+        var clock = Stopwatch.StartNew();
+        using var layouts = new TextLayoutEngine();
+        var recipes = ArtRecipes.All(new ArtText(layouts));
+        var (slots, heights) = ShelfPacker.Pack([.. recipes.Select(r => (r.Width, r.Height))], PageSize, PageSize, Padding);
+        var pages = new List<AtlasPage>();
+        for (var page = 0; page < heights.Count; page++)
+        {
+            var height = page < heights.Count - 1 ? PageSize : (int)Math.Min(PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)heights[page]));
+            var onPage = Enumerable.Range(0, recipes.Count).Where(i => slots[i].Page == page).ToArray();
+            pages.Add(Paint(PageName(page), height, onPage.Select(i => (recipes[i], slots[i]))));
+        }
+
+        var sprites = recipes
+            .Select((recipe, i) => new Sprite(
+                recipe.Name, PageName(slots[i].Page), new ScreenRect(slots[i].X, slots[i].Y, recipe.Width, recipe.Height), recipe.Border, recipe.Pivot))
+            .ToArray();
+        return new ArtAtlas(pages, sprites, clock.Elapsed);
+    }
+
+    /// <summary>Builds the atlas and registers its sprites in <paramref name="registry"/>.</summary>
+    public static ArtAtlas Build(SpriteRegistry registry)
+    {
+        var atlas = Build();
+        atlas.Register(registry);
+        return atlas;
+    }
+
+    /// <summary>Registers every sprite by name.</summary>
+    public void Register(SpriteRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        foreach (var sprite in Sprites)
+        {
+            registry.Register(sprite);
+        }
+    }
+
+    /// <summary>
+    /// Writes the pages as PNG files to look at: the first to <paramref name="path"/>, further ones with
+    /// "_1", "_2", ... before the extension. Returns the paths written.
+    /// </summary>
+    public IReadOnlyList<string> SavePng(string path)
+    {
+        var written = new List<string>();
+        for (var i = 0; i < Pages.Count; i++)
+        {
+            var target = i == 0 ? path : Path.ChangeExtension(path, null) + "_" + i.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(path);
+            var page = Pages[i];
+            var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var image = SKImage.FromPixelCopy(info, page.Rgba);
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(target, data.ToArray());
+            written.Add(target);
+        }
+
+        return written;
+    }
+
+    private static string PageName(int page) => PagePrefix + page.ToString(CultureInfo.InvariantCulture);
+
+    private static AtlasPage Paint(string name, int height, IEnumerable<(SpriteRecipe Recipe, PackedSlot Slot)> sprites)
+    {
+        var placed = sprites.ToArray();
+        using var bitmap = new SKBitmap(new SKImageInfo(PageSize, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            foreach (var (recipe, slot) in placed)
+            {
+                canvas.Save();
+                canvas.Translate(slot.X, slot.Y);
+                canvas.ClipRect(new SKRect(0f, 0f, recipe.Width, recipe.Height));
+                recipe.Draw(canvas);
+                canvas.Restore();
+            }
+        }
+
+        var rgba = PixelBuffers.ReadUnpremultiplied(bitmap);
+        foreach (var (recipe, slot) in placed)
+        {
+            Extrude(rgba, PageSize, new ScreenRect(slot.X, slot.Y, recipe.Width, recipe.Height));
+        }
+
+        PixelBuffers.BleedEdges(rgba, PageSize, height);
+        return new AtlasPage(name, PageSize, height, rgba);
+    }
+
+    // Repeats the outermost rows and columns one pixel outwards (into the padding).
+    private static void Extrude(byte[] rgba, int stride, ScreenRect r)
+    {
+        var row = stride * 4;
+        Array.Copy(rgba, (r.Y * row) + (r.X * 4), rgba, ((r.Y - 1) * row) + (r.X * 4), r.Width * 4);
+        Array.Copy(rgba, ((r.Bottom - 1) * row) + (r.X * 4), rgba, (r.Bottom * row) + (r.X * 4), r.Width * 4);
+        for (var y = r.Y - 1; y <= r.Bottom; y++)
+        {
+            Array.Copy(rgba, (y * row) + (r.X * 4), rgba, (y * row) + ((r.X - 1) * 4), 4);
+            Array.Copy(rgba, (y * row) + ((r.Right - 1) * 4), rgba, (y * row) + (r.Right * 4), 4);
+        }
+    }
+}

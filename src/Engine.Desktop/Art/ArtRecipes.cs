@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine.Graphics;
+using SkiaSharp;
+
+namespace Engine.Desktop.Art;
+
+/// <summary>How to draw one sprite: its name, size, nine-slice borders and a painter for its local box.</summary>
+internal sealed record SpriteRecipe(string Name, int Width, int Height, Action<SKCanvas> Draw, SpriteBorder Border = default)
+{
+    public Vector2? Pivot { get; init; }
+}
+
+/// <summary>Every sprite the atlas holds, in a fixed order.</summary>
+internal static class ArtRecipes
+{
+    public static IReadOnlyList<SpriteRecipe> All(ArtText text)
+    {
+        var recipes = PanelArt.Recipes()
+            .Concat(ButtonArt.Recipes())
+            .Concat(ItemIconArt.Recipes())
+            .Concat(GlyphIconArt.Recipes())
+            .Concat(BadgeIconArt.Recipes(text))
+            .Concat(TrayArt.Recipes())
+            .Concat(EffectArt.Recipes())
+            .Concat(BackgroundArt.Recipes())
+            .Concat(DiceArt.Recipes())
+            .Concat(CelebrationArt.Recipes(text))
+            .Concat(LogoArt.Recipes(text))
+            .ToList();
+        var duplicate = recipes.GroupBy(r => r.Name, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
+        return duplicate is null ? recipes : throw new InvalidOperationException($"Two sprites are named '{duplicate.Key}'.");
+    }
+}

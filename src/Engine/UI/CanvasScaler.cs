@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Objects;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Chooses the scale factor of the canvas on the same object: screen pixels per canvas unit. The canvas's
+/// size in canvas units is the screen size divided by it. Main thread.
+/// </summary>
+public sealed class CanvasScaler : Behaviour
+{
+    private float _match;
+
+    /// <summary>How the factor is chosen.</summary>
+    public CanvasScaleMode Mode { get; set; } = CanvasScaleMode.ConstantPixelSize;
+
+    /// <summary>The factor in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode.</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    /// <summary>The resolution the layout was designed for (px), in <see cref="CanvasScaleMode.ScaleWithScreenSize"/> mode.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(800f, 600f);
+
+    /// <summary>0 matches the width, 1 the height; values between blend the two on a logarithmic scale.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set => _match = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The factor for a screen of <paramref name="width"/> by <paramref name="height"/> px; 1 when it cannot be worked out.</summary>
+    public float ComputeScaleFactor(float width, float height)
+    {
+        var factor = Mode == CanvasScaleMode.ConstantPixelSize ? ScaleFactor : ScreenSizeFactor(width, height);
+        return factor > 0f && float.IsFinite(factor) ? factor : 1f;
+    }
+
+    private float ScreenSizeFactor(float width, float height)
+    {
+        if (!(width > 0f && height > 0f && ReferenceResolution.X > 0f && ReferenceResolution.Y > 0f))
+        {
+            return 1f;
+        }
+
+        // A logarithmic blend keeps a half-way match fair: doubling one side and halving the other cancel out.
+        var logWidth = MathF.Log2(width / ReferenceResolution.X);
+        var logHeight = MathF.Log2(height / ReferenceResolution.Y);
+        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * _match));
+    }
+}

@@ -1,0 +1,308 @@
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.UI.Events;
+
+namespace Engine.UI.Controls;
+
+/// <summary>
+/// A one-line text box. A click focuses it (and places the caret); while focused it takes typed text,
+/// Backspace, Delete, Left, Right, Home, End and Ctrl+V from the event system, and Enter or a press
+/// elsewhere ends the edit. The text is shown through <see cref="TextComponent"/> as plain text, never as
+/// markup; <see cref="Placeholder"/> shows while it is empty. Main thread.
+/// </summary>
+public sealed partial class InputField : Selectable, IPointerClickHandler
+{
+    private string _text = string.Empty;
+    private int _characterLimit;
+    private int _caret;
+    private float _blinkStart;
+
+    /// <summary>Raised with the new text after each change, from typing or from code.</summary>
+    public event Action<string>? OnValueChanged;
+
+    /// <summary>Raised with the text when an edit ends (Enter, a press elsewhere, or <see cref="EndEdit"/>).</summary>
+    public event Action<string>? OnEndEdit;
+
+    /// <summary>The text; setting it cuts it to <see cref="CharacterLimit"/> and raises <see cref="OnValueChanged"/> on a change.</summary>
+    public string Text
+    {
+        get => _text;
+        set => SetText(value, notify: true);
+    }
+
+    /// <summary>Most characters (UTF-16 units) the text may hold; 0 for no limit.</summary>
+    public int CharacterLimit
+    {
+        get => _characterLimit;
+        set
+        {
+            _characterLimit = Math.Max(0, value);
+            SetText(_text, notify: true);
+        }
+    }
+
+    /// <summary>The label that shows the text.</summary>
+    public Label? TextComponent { get; set; }
+
+    /// <summary>A graphic shown only while the text is empty.</summary>
+    public Graphic? Placeholder { get; set; }
+
+    /// <summary>True while the field has the keyboard.</summary>
+    public bool IsFocused { get; private set; }
+
+    /// <summary>Index in <see cref="Text"/> the caret stands before, 0..length.</summary>
+    public int CaretPosition
+    {
+        get => _caret;
+        set
+        {
+            _caret = SnapToCharacter(Math.Clamp(value, 0, _text.Length));
+            RestartBlink();
+        }
+    }
+
+    /// <summary>Caret blinks per second; 0 keeps it shown.</summary>
+    public float CaretBlinkRate { get; set; } = 0.85f;
+
+    /// <summary>Caret width in canvas units.</summary>
+    public float CaretWidth { get; set; } = 2f;
+
+    /// <summary>Caret colour.</summary>
+    public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f, 1f);
+
+    /// <summary>True while focused and in the shown half of the blink; the renderer draws the caret only then.</summary>
+    public bool CaretVisible
+    {
+        get
+        {
+            if (!IsFocused)
+            {
+                return false;
+            }
+
+            if (CaretBlinkRate <= 0f)
+            {
+                return true;
+            }
+
+            var phase = (GameObject.Runtime.Time.UnscaledTime - _blinkStart) * CaretBlinkRate;
+            return phase - MathF.Floor(phase) < 0.5f;
+        }
+    }
+
+    /// <summary>Sets the text without raising <see cref="OnValueChanged"/>.</summary>
+    public void SetTextWithoutNotify(string text) => SetText(text, notify: false);
+
+    /// <summary>Takes the keyboard, through the event system in charge.</summary>
+    public void Focus() => UiContext.For(GameObject.Runtime).EventSystem?.Focus(this);
+
+    /// <summary>Gives the keyboard up, raising <see cref="OnEndEdit"/> when focused.</summary>
+    public void EndEdit()
+    {
+        if (IsFocused)
+        {
+            UiContext.For(GameObject.Runtime).EventSystem?.Focus(null);
+            FocusLost();
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        if (!IsFocused)
+        {
+            Focus();
+        }
+
+        CaretPosition = CaretIndexAt(eventData.Position);
+    }
+
+    internal void FocusGained()
+    {
+        IsFocused = true;
+        CaretPosition = _text.Length;
+    }
+
+    internal void FocusLost()
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+
+        IsFocused = false;
+        Raise(OnEndEdit);
+    }
+
+    /// <summary>Applies this frame's typing and editing keys.</summary>
+    internal void HandleKeyboard(InputState input, IClipboard clipboard)
+    {
+        var before = _text;
+        var caretBefore = _caret;
+        if (input.TypedText.Length > 0)
+        {
+            Insert(input.TypedText);
+        }
+
+        var control = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl);
+        if (control && input.WasKeyPressed(Key.V) && clipboard.GetText() is { } pasted)
+        {
+            Insert(pasted);
+        }
+
+        if (input.WasKeyPressed(Key.Backspace) && _caret > 0)
+        {
+            var from = Previous(_caret);
+            _text = _text.Remove(from, _caret - from);
+            _caret = from;
+        }
+
+        if (input.WasKeyPressed(Key.Delete) && _caret < _text.Length)
+        {
+            _text = _text.Remove(_caret, Next(_caret) - _caret);
+        }
+
+        if (input.WasKeyPressed(Key.Left))
+        {
+            _caret = Previous(_caret);
+        }
+
+        if (input.WasKeyPressed(Key.Right))
+        {
+            _caret = Next(_caret);
+        }
+
+        if (input.WasKeyPressed(Key.Home))
+        {
+            _caret = 0;
+        }
+
+        if (input.WasKeyPressed(Key.End))
+        {
+            _caret = _text.Length;
+        }
+
+        if (_caret != caretBefore || !ReferenceEquals(before, _text))
+        {
+            // The caret stays shown while the player types or moves it.
+            RestartBlink();
+        }
+
+        if (before != _text)
+        {
+            ShowText();
+            Raise(OnValueChanged);
+        }
+
+        if (input.WasKeyPressed(Key.Enter))
+        {
+            EndEdit();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShowText();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        ShowText();
+    }
+
+    private void SetText(string text, bool notify)
+    {
+        var limited = _characterLimit > 0 ? Cut(text ?? string.Empty, _characterLimit) : text ?? string.Empty;
+        _caret = Math.Min(_caret, limited.Length);
+        if (limited == _text)
+        {
+            return;
+        }
+
+        _text = limited;
+        _caret = SnapToCharacter(_caret);
+        ShowText();
+        if (notify)
+        {
+            Raise(OnValueChanged);
+        }
+    }
+
+    private void Insert(string typed)
+    {
+        // One line only: line breaks, tabs and other control characters are dropped.
+        var clean = string.Concat(typed.Where(c => !char.IsControl(c)));
+        if (_characterLimit > 0)
+        {
+            clean = Cut(clean, _characterLimit - _text.Length);
+        }
+
+        if (clean.Length == 0)
+        {
+            return;
+        }
+
+        _text = _text.Insert(_caret, clean);
+        _caret += clean.Length;
+    }
+
+    private void RestartBlink() => _blinkStart = GameObject.Runtime.Time.UnscaledTime;
+
+    private void ShowText()
+    {
+        if (TextComponent is { IsDestroyed: false } label && !ReferenceEquals(label.Text, _text))
+        {
+            label.SetPlainText(_text);
+        }
+
+        if (Placeholder is { IsDestroyed: false } placeholder)
+        {
+            placeholder.Enabled = _text.Length == 0;
+        }
+    }
+
+    private void Raise(Action<string>? handlers)
+    {
+        try
+        {
+            handlers?.Invoke(_text);
+        }
+        catch (Exception ex)
+        {
+            EngineRuntime.ReportException(ex, $"InputField event on '{Name}'");
+        }
+    }
+
+    // Never keeps half of a surrogate pair.
+    private static string Cut(string text, int max)
+    {
+        if (max <= 0)
+        {
+            return string.Empty;
+        }
+
+        if (text.Length <= max)
+        {
+            return text;
+        }
+
+        return text[..(char.IsHighSurrogate(text[max - 1]) ? max - 1 : max)];
+    }
+
+    private int Previous(int index) =>
+        index >= 2 && char.IsLowSurrogate(_text[index - 1]) && char.IsHighSurrogate(_text[index - 2]) ? index - 2 : Math.Max(0, index - 1);
+
+    private int Next(int index) =>
+        index + 1 < _text.Length && char.IsHighSurrogate(_text[index]) && char.IsLowSurrogate(_text[index + 1]) ? index + 2 : Math.Min(_text.Length, index + 1);
+
+    private int SnapToCharacter(int index) =>
+        index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]) ? index - 1 : index;
+}

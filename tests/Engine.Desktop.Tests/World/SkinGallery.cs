@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Desktop.Hosting;
+using Engine.Desktop.World;
+using Engine.Graphics;
+using Engine.Objects;
+using Engine.World;
+using Camera = Engine.World.Camera;
+
+namespace Engine.Desktop.Tests.World;
+
+/// <summary>Every built-in skin on one die each, three to a row, to compare the looks.</summary>
+public static class SkinGallery
+{
+    /// <summary>Opens a window, draws the gallery, writes it to <paramref name="screenshotPath"/> and closes.</summary>
+    public static void RunSkinGallery(string screenshotPath)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "skin-gallery-" + Guid.NewGuid().ToString("N"));
+        var options = new DesktopHostOptions { SmokeFrames = 4, ScreenshotPath = screenshotPath, Title = "Skins" };
+        try
+        {
+            using var host = new DesktopHost(options, data);
+            using var textures = new GeneratedTextureStore();
+            using var renderer = new WorldRenderer(textures);
+            host.AddRenderer(renderer);
+            Build();
+            host.Run();
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>Places a camera and one die per skin into the running runtime's active scene.</summary>
+    public static void Build()
+    {
+        var cameraObject = new GameObject("Gallery Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 17f, -7.5f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(66f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 42f;
+        camera.BackgroundColor = new Color(0.09f, 0.42f, 0.3f);
+
+        var skins = MaterialLibrary.Shared.SkinNames;
+        for (var i = 0; i < skins.Count; i++)
+        {
+            var die = new GameObject("Die " + skins[i]);
+            die.Transform.LocalPosition = new Vector3(((i % 3) - 1) * 2.1f, 0.5f, 5.6f - ((i / 3) * 2.1f));
+            die.Transform.LocalEulerAngles = DieFaces.Rotations[i % 6] + new Vector3(0f, 18f, 0f);
+            var body = die.AddComponent<MeshRenderer>();
+            body.Mesh = MeshKind.RoundedDie;
+            body.Material = MaterialLibrary.Shared.Body(skins[i]);
+            var pips = die.AddComponent<MeshRenderer>();
+            pips.Mesh = MeshKind.DiePips;
+            pips.Material = MaterialLibrary.Shared.Dots(skins[i]);
+        }
+
+    }
+}
