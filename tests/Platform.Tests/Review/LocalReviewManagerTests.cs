@@ -31,8 +31,8 @@ public class LocalReviewManagerTests
     [Fact]
     public void Settings_choose_the_outcome_and_an_unknown_name_reads_as_no_error()
     {
-        Assert.Equal(ReviewErrorCode.ErrorLaunchingFlow, new LocalReviewSettings { outcome = "ErrorLaunchingFlow" }.Outcome);
-        Assert.Equal(ReviewErrorCode.NoError, new LocalReviewSettings { outcome = "Sometimes" }.Outcome);
-        Assert.Equal(ReviewErrorCode.NoError, new LocalReviewSettings().Outcome);
+        Assert.Equal(ReviewErrorCode.ErrorLaunchingFlow, new LocalReviewSettings { outcome = "ErrorLaunchingFlow" }.GetOutcome());
+        Assert.Equal(ReviewErrorCode.NoError, new LocalReviewSettings { outcome = "Sometimes" }.GetOutcome());
+        Assert.Equal(ReviewErrorCode.NoError, new LocalReviewSettings().GetOutcome());
     }
 }
