@@ -1,22 +1,26 @@
-using Raylib_cs;
+using System.Globalization;
 
 namespace FrameBench;
 
 /// <summary>
-/// Frame-time benchmark in the real window: run under a virtual X server, e.g.
-/// <c>xvfb-run -a -s "-screen 0 720x1280x24" dotnet run -c Release --project bench/FrameBench</c>.
+/// Frame-time benchmark in the real window. Under a virtual X server:
+/// <c>xvfb-run -a -s "-screen 0 720x1280x24" dotnet run -c Release --project bench/FrameBench -- [frames]</c>.
+/// Runs the representative screen unthrottled through the engine and as a bare Raylib loop (the cost
+/// of a frame), then through the engine at 60 frames a second (whether the rate holds).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "FrameBench");
-        Raylib.SetTargetFPS(60);
-        var bare = BareLoop.Run(warmup: 60, frames);
+        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 600;
+        const int warmup = 60;
+        var bare = BareLoop.Run(warmup, frames, targetFps: 0);
+        var toolkit = ToolkitLoop.Run(warmup, frames, targetFps: 0);
+        var paced = ToolkitLoop.Run(warmup, frames, targetFps: 60);
         Console.WriteLine(bare.Summary("bare"));
-        Raylib.CloseWindow();
+        Console.WriteLine(toolkit.Summary("toolkit"));
+        Console.WriteLine(paced.Summary("60 fps"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"toolkit / bare mean: {toolkit.Mean / bare.Mean:F2}"));
         return 0;
     }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Rendering;
 using Engine.Objects;
+using Engine.UI;
 
 namespace App;
 
@@ -11,8 +14,17 @@ public static class GameSetup
     public static void Configure(DesktopHost host)
     {
         var runtime = host.Runtime;
-        runtime.Scenes.Register(FirstScene, _ => new GameObject(FirstScene).AddComponent<StartupBanner>());
-        host.AddRenderer(new BackdropRenderer());
+        DesktopGraphics.Install(host);
+        runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
         runtime.Scenes.LoadScene(FirstScene);
+    }
+
+    private static void BuildFirstScene()
+    {
+        new GameObject(FirstScene).AddComponent<StartupBanner>();
+        var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
+        var felt = UiFactory.Stretch(canvas.Transform, "Felt").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(felt, "bg_table_felt");
+        UiFactory.Image(canvas.Transform, "Logo", "logo", new Vector2(0.5f), new Vector2(0, 120), new Vector2(760, 330)).PreserveAspect = true;
     }
 }

@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions _options;
     private readonly RaylibInput _input = new();
     private readonly List<IFrameRenderer> _renderers = new();
+    private readonly List<IDisposable> _disposables = new();
     private bool _focused = true;
     private bool _minimized;
 
@@ -56,6 +57,9 @@ public sealed class DesktopHost : IDisposable
     public int Frames { get; private set; }
 
     public void AddRenderer(IFrameRenderer renderer) => _renderers.Add(renderer);
+
+    /// <summary>Something holding GPU or device resources, freed before the window closes (last added first).</summary>
+    public void AddDisposable(IDisposable resource) => _disposables.Add(resource);
 
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
@@ -98,6 +102,12 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        for (var i = _disposables.Count - 1; i >= 0; i--)
+        {
+            _disposables[i].Dispose();
+        }
+
+        _disposables.Clear();
         Raylib.CloseWindow();
     }
 

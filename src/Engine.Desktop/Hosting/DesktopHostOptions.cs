@@ -4,7 +4,7 @@ using Engine.Display;
 namespace Engine.Desktop.Hosting;
 
 /// <summary>How the desktop window starts, from the command line.</summary>
-public sealed class DesktopHostOptions
+public sealed record DesktopHostOptions
 {
     public int Width { get; init; } = 540;
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Engine.Desktop.World;
 
 /// <summary>Uploads <see cref="MeshData"/> to the GPU as a Raylib mesh. Needs an open window.</summary>
-internal static class GpuMesh
+public static class GpuMesh
 {
     public static unsafe Mesh Upload(MeshData data)
     {

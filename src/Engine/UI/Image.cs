@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// Draws a sprite, or a plain rectangle of its colour when it has none: stretched, nine-sliced or partly
 /// filled. Main thread.
 /// </summary>
-public sealed class Image : Graphic, IFillTarget
+public sealed class Image : Graphic, ISpriteTarget, IFillTarget
 {
     private float _fillAmount = 1f;
 
