@@ -47,6 +47,20 @@ public class HttpProbeTests : SdkTest
     }
 
     [Fact]
+    public void A_probe_whose_routine_host_goes_away_releases_its_request_and_reads_as_disconnected()
+    {
+        using LoopbackHttpServer server = LoopbackHttpServer.Silent();
+        UseProbe(server.Url, timeoutSeconds: 30);
+        Task<bool> check = InternetConnectionMonitorProbe();
+        PumpUntil(() => server.Requests.Count == 1, "the request to arrive");
+
+        EngineObject.Destroy(Runtime.Scenes.AllObjects().Single(o => o.Name == CoroutineRunner.ObjectName));
+        Host.RunFrames(2);
+
+        Assert.False(Completed(check));
+    }
+
+    [Fact]
     public void Without_an_address_no_request_is_sent_and_the_connection_counts_as_up()
     {
         Task<bool> first = InternetConnectionMonitorProbe();
