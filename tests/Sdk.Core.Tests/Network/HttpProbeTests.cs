@@ -22,6 +22,7 @@ public class HttpProbeTests : SdkTest
         using LoopbackHttpServer server = LoopbackHttpServer.Answering(status);
         UseProbe(server.Url, timeoutSeconds: 5);
         InternetConnectionService.Initialize(5, 10, false);
+        Assert.True(InternetConnectionService.IsConnected);
 
         Task<bool> check = InternetConnectionService.CheckNow();
         PumpUntil(() => check.IsCompleted, "the probe's answer");
