@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Randomness;
-using NewSkin.IA;
-using NewSkin.StaticClass;
 
 // Plays seeded games of the computer opponent alone and reports its mean score and the time per game.
 // Usage: BotBench [--games N] [--seed FIRST]

@@ -1,7 +1,4 @@
 using Engine.Randomness;
-using NewSkin.StaticClass;
-
-namespace NewSkin.IA;
 
 /// <summary>
 /// The computer opponent playing a whole game alone, without a scene: thirteen turns of the turn engine and

@@ -1,5 +1,3 @@
-namespace NewSkin.IA;
-
 /// <summary>The opponent's catch-up rolls: one extra roll per full 20 points of the player's lead, up to a cap per game.</summary>
 public static class CatchUpRolls
 {

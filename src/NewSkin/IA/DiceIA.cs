@@ -1,5 +1,3 @@
-namespace NewSkin.IA;
-
 /// <summary>One of the computer opponent's abstract dice; the 3D dice only replay these values.</summary>
 public sealed class DiceIA
 {

@@ -1,7 +1,3 @@
-using NewSkin.StaticClass;
-
-namespace NewSkin.IA;
-
 /// <summary>
 /// The opponent's choice of category for its final dice: each open category gets a candidate value
 /// under the game's scoring, and the highest wins, the first entered on a tie.

@@ -1,4 +1,2 @@
-namespace NewSkin.IA;
-
 /// <summary>The opponent's chosen category, its value, and whether the dice show five of a kind.</summary>
 public sealed record IAChoice(string Key, int Value, bool ItsYatzy);

@@ -1,5 +1,3 @@
-namespace NewSkin.IA;
-
 /// <summary>
 /// The opponent's own evaluator of dice subsets, used only to rank holds: its values (full house 35,
 /// three and four of a kind counting only the matching dice) are not the game's scoring.

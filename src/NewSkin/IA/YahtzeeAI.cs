@@ -1,9 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Randomness;
-using NewSkin.StaticClass;
-
-namespace NewSkin.IA;
 
 /// <summary>
 /// The opponent's turn engine: rolls its five abstract dice up to its allowed rolls and, between rolls,

@@ -1,5 +1,3 @@
-namespace NewSkin.StaticClass;
-
 /// <summary>The thirteen category keys of a score sheet, in the order every sheet and saved game uses.</summary>
 public static class Categories
 {

@@ -1,5 +1,3 @@
-namespace NewSkin.StaticClass;
-
 /// <summary>Classification of five dice from their face table.</summary>
 public static class DicesCombinations
 {

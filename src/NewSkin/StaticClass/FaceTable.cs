@@ -1,5 +1,3 @@
-namespace NewSkin.StaticClass;
-
 /// <summary>
 /// Face tables: for each face 1 to 6, the face times the number of dice showing it, all six faces present.
 /// </summary>

@@ -1,5 +1,3 @@
-namespace NewSkin.StaticClass;
-
 /// <summary>
 /// What one roll offers a player: the potential score of every open category (sheet order), the
 /// combination code used (9 for the joker) and whether the dice show five of a kind.

@@ -1,5 +1,3 @@
-namespace NewSkin.StaticClass;
-
 /// <summary>The player's scoring rules over one score sheet: potential scores, sums and totals.</summary>
 public static class ScoreRules
 {

@@ -1,7 +1,5 @@
 using Engine.Diagnostics;
 using Engine.Randomness;
-using NewSkin.IA;
-using NewSkin.StaticClass;
 
 namespace NewSkin.Tests.IA;
 

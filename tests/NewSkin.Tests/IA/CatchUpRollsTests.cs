@@ -1,4 +1,3 @@
-using NewSkin.IA;
 
 namespace NewSkin.Tests.IA;
 

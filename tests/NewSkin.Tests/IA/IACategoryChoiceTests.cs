@@ -1,5 +1,3 @@
-using NewSkin.IA;
-using NewSkin.StaticClass;
 using NewSkin.Tests.Support;
 
 namespace NewSkin.Tests.IA;

@@ -1,4 +1,3 @@
-using NewSkin.IA;
 using NewSkin.Tests.Support;
 
 namespace NewSkin.Tests.IA;

@@ -1,6 +1,4 @@
 using Engine.Randomness;
-using NewSkin.IA;
-using NewSkin.StaticClass;
 using NewSkin.Tests.Support;
 
 namespace NewSkin.Tests.IA;

@@ -1,4 +1,3 @@
-using NewSkin.StaticClass;
 using NewSkin.Tests.Support;
 
 namespace NewSkin.Tests.StaticClass;

@@ -1,4 +1,3 @@
-using NewSkin.StaticClass;
 
 namespace NewSkin.Tests.Support;
 
