@@ -267,7 +267,7 @@ internal sealed partial class StyleSheetParser
     }
 
     // Comments become blanks, keeping line breaks so line numbers stay true.
-    private string StripComments(string text)
+    private static string StripComments(string text)
     {
         var result = new StringBuilder(text.Length);
         for (var i = 0; i < text.Length; i++)
@@ -276,7 +276,7 @@ internal sealed partial class StyleSheetParser
             {
                 var end = text.IndexOf("*/", i + 2, StringComparison.Ordinal);
                 var stop = end < 0 ? text.Length : end + 2;
-                result.Append(Whitespace().Replace(text[i..stop], m => m.Value.Contains('\n') ? new string('\n', m.Value.Count(c => c == '\n')) : " "));
+                result.Append(text.AsSpan(i, stop - i).ToArray().Select(c => c == '\n' ? '\n' : ' ').ToArray());
                 i = stop - 1;
                 continue;
             }
