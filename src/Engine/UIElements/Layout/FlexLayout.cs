@@ -45,7 +45,9 @@ internal sealed partial class FlexLayout
     {
         var s = element.ResolvedStyle;
         var row = s.FlexDirection == FlexDirection.Row;
-        var items = BuildItems(element, content.Width, content.Height, row);
+        // Percentage heights need a height that does not itself come from the content.
+        var definite = element.Parent is null || !s.Height.IsAuto ? content.Height : float.NaN;
+        var items = BuildItems(element, content.Width, definite, row);
         var mainSize = row ? content.Width : content.Height;
         var lines = BreakLines(items, mainSize, row && s.FlexWrap == Wrap.Wrap);
         var crossStart = row ? content.Y : content.X;
@@ -54,12 +56,12 @@ internal sealed partial class FlexLayout
             var line = items.AsSpan(start, count);
             Distribute(line, mainSize, row);
             var lineCross = lines.Count == 1 ? (row ? content.Height : content.Width) : LineCross(element, line, row);
-            PlaceLine(element, line, row, content, mainSize, crossStart, lineCross);
+            PlaceLine(element, line, row, content, definite, mainSize, crossStart, lineCross);
             crossStart += lineCross;
         }
     }
 
-    private void PlaceLine(VisualElement parent, Span<FlexItem> line, bool row, Rect content, float mainSize, float crossStart, float lineCross)
+    private void PlaceLine(VisualElement parent, Span<FlexItem> line, bool row, Rect content, float definiteHeight, float mainSize, float crossStart, float lineCross)
     {
         var used = 0f;
         foreach (var item in line)
@@ -84,7 +86,7 @@ internal sealed partial class FlexLayout
             if (row)
             {
                 var stretch = Stretches(parent, item.Element) && cs.Height.IsAuto;
-                var height = cs.Height.Resolve(content.Height)
+                var height = cs.Height.Resolve(definiteHeight)
                     ?? (stretch ? lineCross - item.Margin.Vertical : MeasureHeight(item.Element, item.Size));
                 item.Cross = ClampCross(cs, height, row, content);
             }
