@@ -11,6 +11,7 @@ public sealed class ScheduledItem
     private double _created;
     private double _due;
     private long _delay;
+    private bool _repeats;
 
     internal ScheduledItem(VisualElement element, Action action, double nowMs)
     {
@@ -22,7 +23,7 @@ public sealed class ScheduledItem
     /// <summary>The element the work belongs to.</summary>
     public VisualElement Element { get; }
 
-    /// <summary>The repeat period in milliseconds; 0 runs once.</summary>
+    /// <summary>The repeat period in milliseconds once <see cref="Every"/> was called (0: every frame).</summary>
     public long Interval { get; private set; }
 
     /// <summary>False while paused or after a one-off run.</summary>
@@ -30,10 +31,11 @@ public sealed class ScheduledItem
 
     internal bool Finished { get; private set; }
 
-    /// <summary>Runs the work again every <paramref name="milliseconds"/> after each run.</summary>
+    /// <summary>Runs the work again every <paramref name="milliseconds"/> after each run; 0 runs it every frame.</summary>
     public ScheduledItem Every(long milliseconds)
     {
         Interval = Math.Max(0, milliseconds);
+        _repeats = true;
         return this;
     }
 
@@ -70,7 +72,7 @@ public sealed class ScheduledItem
             return;
         }
 
-        if (Interval > 0)
+        if (_repeats)
         {
             _due += Interval;
             if (_due <= nowMs)
