@@ -10,8 +10,8 @@ namespace Engine.UIElements.Drawing;
 
 /// <summary>
 /// Adds a document's tree to the UI draw list in screen pixels: per element its background and borders
-/// (rounded ones through the atlas's nine-sliced "rounded_rect", tinted), its text, a control's extras,
-/// then its children, clipped to its padding box when it hides overflow. Opacity multiplies down the tree;
+/// (rounded ones through the atlas's nine-sliced "rounded_rect", tinted), then, clipped to its padding
+/// box when it hides overflow, its text, a control's extras and its children. Opacity multiplies down the tree;
 /// elements wholly outside the clip in force are skipped with their subtree.
 /// </summary>
 internal sealed class ElementPainter
@@ -58,6 +58,12 @@ internal sealed class ElementPainter
         }
 
         PaintBox(element.LayoutRect, s, alpha);
+        var clips = element is ScrollView || s.Overflow == Overflow.Hidden;
+        if (clips)
+        {
+            _list.PushClip(ToScreen(BoxEdges.Border(s).Deflate(element.LayoutRect)));
+        }
+
         var content = BoxEdges.Chrome(s, element.LayoutRect.Width).Deflate(element.LayoutRect);
         if (element.TextContent is { Length: > 0 } text)
         {
@@ -72,12 +78,6 @@ internal sealed class ElementPainter
         }
 
         element.PaintExtras(this, content, alpha);
-        var clips = element is ScrollView || s.Overflow == Overflow.Hidden;
-        if (clips)
-        {
-            _list.PushClip(ToScreen(BoxEdges.Border(s).Deflate(element.LayoutRect)));
-        }
-
         foreach (var child in element.Children)
         {
             Visit(child, alpha);
