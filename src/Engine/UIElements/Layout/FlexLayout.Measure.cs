@@ -5,8 +5,35 @@ namespace Engine.UIElements.Layout;
 
 internal sealed partial class FlexLayout
 {
+    // One pass asks the same questions at every level of nesting, so answers are kept for the pass.
+    private readonly Dictionary<(VisualElement, float), float> _widths = new();
+    private readonly Dictionary<(VisualElement, float), float> _heights = new();
+
     /// <summary>The border-box width the element asks for with <paramref name="available"/> room (may be infinite).</summary>
     private float MeasureWidth(VisualElement element, float available)
+    {
+        if (!_widths.TryGetValue((element, available), out var width))
+        {
+            width = ComputeWidth(element, available);
+            _widths[(element, available)] = width;
+        }
+
+        return width;
+    }
+
+    /// <summary>The border-box height the element needs at border-box width <paramref name="width"/>.</summary>
+    private float MeasureHeight(VisualElement element, float width)
+    {
+        if (!_heights.TryGetValue((element, width), out var height))
+        {
+            height = ComputeHeight(element, width);
+            _heights[(element, width)] = height;
+        }
+
+        return height;
+    }
+
+    private float ComputeWidth(VisualElement element, float available)
     {
         var s = element.ResolvedStyle;
         if (s.Width.Resolve(available) is { } fixedWidth)
@@ -18,8 +45,7 @@ internal sealed partial class FlexLayout
         return Clamp(IntrinsicWidth(element, available - chrome) + chrome, s.MinWidth, s.MaxWidth, available);
     }
 
-    /// <summary>The border-box height the element needs at border-box width <paramref name="width"/>.</summary>
-    private float MeasureHeight(VisualElement element, float width)
+    private float ComputeHeight(VisualElement element, float width)
     {
         var s = element.ResolvedStyle;
         if (s.Height.Resolve(float.NaN) is { } fixedHeight)
