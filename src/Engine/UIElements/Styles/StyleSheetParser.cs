@@ -80,7 +80,7 @@ internal sealed partial class StyleSheetParser
         foreach (var raw in selectorText.Split(','))
         {
             var text = Whitespace().Replace(raw.Trim(), " ");
-            if (!TryParseSelector(text, out var selector))
+            if (!SelectorParser.TryParse(text, out var selector))
             {
                 WarnAt(line, $"'{text}' is not a selector this sheet language supports (types, .class, #name, descendants)");
                 return;
@@ -121,7 +121,7 @@ internal sealed partial class StyleSheetParser
         var longForms = StylePropertyInfo.Shorthand(name);
         if (longForms is not null)
         {
-            var values = SplitValues(value);
+            var values = StyleValueParser.SplitValues(value);
             if (values.Count is < 1 or > 4)
             {
                 WarnAt(line, $"'{name}' takes one to four values, not '{value}'");
@@ -169,81 +169,6 @@ internal sealed partial class StyleSheetParser
 
         declaration = new StyleDeclaration(info.Property, parsed);
         return true;
-    }
-
-    private static bool TryParseSelector(string text, out Selector selector)
-    {
-        selector = null!;
-        var parts = new List<SelectorPart>();
-        foreach (var compound in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var match = Compound().Match(compound);
-            if (!match.Success)
-            {
-                return false;
-            }
-
-            var type = match.Groups["type"].Success ? match.Groups["type"].Value : null;
-            string? id = null;
-            var classes = new List<string>();
-            foreach (Capture capture in match.Groups["item"].Captures)
-            {
-                if (capture.Value[0] == '#')
-                {
-                    if (id is not null)
-                    {
-                        return false;
-                    }
-
-                    id = capture.Value[1..];
-                }
-                else
-                {
-                    classes.Add(capture.Value[1..]);
-                }
-            }
-
-            parts.Add(new SelectorPart(type, id, classes.ToArray()));
-        }
-
-        if (parts.Count == 0)
-        {
-            return false;
-        }
-
-        selector = new Selector(parts, text);
-        return true;
-    }
-
-    // Splits at blanks outside parentheses, so "rgb(1, 2, 3) #fff" gives two values.
-    private static List<string> SplitValues(string value)
-    {
-        var values = new List<string>();
-        var current = new StringBuilder();
-        var depth = 0;
-        foreach (var c in value)
-        {
-            depth += c == '(' ? 1 : c == ')' ? -1 : 0;
-            if (c == ' ' && depth == 0)
-            {
-                if (current.Length > 0)
-                {
-                    values.Add(current.ToString());
-                    current.Clear();
-                }
-
-                continue;
-            }
-
-            current.Append(c);
-        }
-
-        if (current.Length > 0)
-        {
-            values.Add(current.ToString());
-        }
-
-        return values;
     }
 
     private int BlockEnd(int open, out bool nested)
@@ -303,9 +228,6 @@ internal sealed partial class StyleSheetParser
 
     private void WarnAt(int line, string message) =>
         _log.Warning($"Style sheet '{_name}' line {line}: {message}; skipped.");
-
-    [GeneratedRegex(@"^(?<type>\*|[A-Za-z][A-Za-z0-9_-]*)?(?<item>[.#]-?[A-Za-z_][A-Za-z0-9_-]*)*$")]
-    private static partial Regex Compound();
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Whitespace();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine.Graphics;
 
 namespace Engine.UIElements.Styles;
@@ -141,6 +142,37 @@ internal static class StyleValueParser
 
         color = new Color(channels[0], channels[1], channels[2], channels[3]);
         return true;
+    }
+
+    // Splits at blanks outside parentheses, so "rgb(1, 2, 3) #fff" gives two values.
+    public static List<string> SplitValues(string value)
+    {
+        var values = new List<string>();
+        var current = new StringBuilder();
+        var depth = 0;
+        foreach (var c in value)
+        {
+            depth += c == '(' ? 1 : c == ')' ? -1 : 0;
+            if (c == ' ' && depth == 0)
+            {
+                if (current.Length > 0)
+                {
+                    values.Add(current.ToString());
+                    current.Clear();
+                }
+
+                continue;
+            }
+
+            current.Append(c);
+        }
+
+        if (current.Length > 0)
+        {
+            values.Add(current.ToString());
+        }
+
+        return values;
     }
 
     private static bool TryNumber(string text, out float number) =>
