@@ -139,10 +139,16 @@ public sealed class PointerEventTests : ElementsTest
         Assert.Equal(1, clicks);
         Assert.DoesNotContain("ui--pressed", button.ClassNames);
 
+        // A row around the button listening on the bubble leg does not act on the button's press too.
+        var rowSaw = 0;
+        scroll.ContentContainer.RegisterCallback<PointerUpEvent>(_ => rowSaw++);
+        Tap(10, 10);
+        Assert.Equal((2, 0), (clicks, rowSaw));
+
         EventCallback<PointerUpEvent> stop = e => e.StopPropagation();
         scroll.RegisterCallback(stop, TrickleDown.TrickleDown);
         Tap(10, 10);
-        Assert.Equal(1, clicks);
+        Assert.Equal(2, clicks);
     }
 
     [Fact]

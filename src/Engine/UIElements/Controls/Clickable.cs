@@ -4,7 +4,9 @@ namespace Engine.UIElements.Controls;
 
 /// <summary>
 /// Makes an element clickable: a press on it captures the pointer and adds <see cref="PressedClass"/>; a
-/// release still over it clicks. A release stopped on its way (a drag that scrolled) clicks nothing.
+/// release still over it clicks. A release stopped on its way (a drag that scrolled) clicks nothing. The
+/// press and release it handles go no further up, so a clickable row around a button does not act on
+/// them too (trickle-down callbacks above have already run).
 /// </summary>
 internal sealed class Clickable
 {
@@ -27,6 +29,7 @@ internal sealed class Clickable
     {
         SetPressed(true);
         _owner.CapturePointer();
+        evt.StopPropagation();
     }
 
     private void OnUp(PointerUpEvent evt)
@@ -38,6 +41,7 @@ internal sealed class Clickable
 
         SetPressed(false);
         _owner.ReleasePointer();
+        evt.StopPropagation();
         if (_owner.LayoutRect.Contains(evt.Position))
         {
             _clicked();
