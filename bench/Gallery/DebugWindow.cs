@@ -13,21 +13,21 @@ internal sealed class DebugWindow
 {
     private readonly EngineRuntime _runtime;
     private readonly List<Button> _tabs = new();
-    private readonly List<VisualElement> _pages = new();
-    private VisualElement? _uptime;
-    private VisualElement? _frames;
+    private readonly List<Element> _pages = new();
+    private Element? _uptime;
+    private Element? _frames;
 
     public DebugWindow(EngineRuntime runtime)
     {
         _runtime = runtime;
-        Frame = Classed(new VisualElement(), "debug-panel");
-        var header = Classed(new VisualElement(), "debug-header");
+        Frame = Classed(new Element(), "debug-panel");
+        var header = Classed(new Element(), "debug-header");
         header.Add(Classed(new Label("PluvoSDK Debug  v3.0.0"), "debug-header__title"));
         header.Add(Classed(new Button(() => Frame.Style.Display = DisplayStyle.None) { Text = "✕" }, "debug-header__close"));
         Frame.Add(header);
 
-        var bar = Classed(new VisualElement(), "debug-tab-bar");
-        var content = Classed(new VisualElement(), "debug-content");
+        var bar = Classed(new Element(), "debug-tab-bar");
+        var content = Classed(new Element(), "debug-content");
         AddPage(bar, content, "Core", CorePage());
         AddPage(bar, content, "Remote Config", ConfigPage());
         AddPage(bar, content, "Console", ConsolePage());
@@ -37,29 +37,29 @@ internal sealed class DebugWindow
         Frame.Schedule.Execute(Refresh).Every(1000);
     }
 
-    public VisualElement Frame { get; }
+    public Element Frame { get; }
 
     public void Select(int index)
     {
         for (var i = 0; i < _pages.Count; i++)
         {
-            _tabs[i].EnableInClassList("debug-tab--active", i == index);
+            _tabs[i].SetClass("debug-tab--active", i == index);
             _pages[i].Style.Display = i == index ? DisplayStyle.Flex : DisplayStyle.None;
         }
     }
 
-    private void AddPage(VisualElement bar, VisualElement content, string name, VisualElement page)
+    private void AddPage(Element bar, Element content, string name, Element page)
     {
         var index = _tabs.Count;
         var tab = Classed(new Button(() => Select(index)) { Text = name }, "debug-tab");
         _tabs.Add(tab);
         bar.Add(tab);
-        page.AddToClassList("debug-page");
+        page.AddClass("debug-page");
         _pages.Add(page);
         content.Add(page);
     }
 
-    private static ScrollView Scrolling(params VisualElement[] sections)
+    private static ScrollView Scrolling(params Element[] sections)
     {
         var scroll = Classed(new ScrollView(), "debug-page-scroll");
         foreach (var section in sections)
@@ -85,7 +85,7 @@ internal sealed class DebugWindow
         modules.Add(Row("RemoteConfig", "Initialized · 850ms", "status--green"));
         modules.Add(Row("Connectivity (bg)", "Initialized · 5.40s", "status--green"));
         var sub = Row("└ Probe", "Ready", "status--green");
-        sub.AddToClassList("debug-row--sub");
+        sub.AddClass("debug-row--sub");
         modules.Add(sub);
         modules.Add(Row("Analytics", "Not Initialized", "status--red"));
         modules.Add(Row("Ads", "Waiting for consent", "status--yellow"));
@@ -108,7 +108,7 @@ internal sealed class DebugWindow
     private static ScrollView ConfigPage()
     {
         var overrides = Section("Overrides");
-        var row = Classed(new VisualElement(), "toggle-row");
+        var row = Classed(new Element(), "toggle-row");
         row.Add(Classed(Classed(new Button { Text = "ENABLED" }, "toggle-btn"), "toggle-btn--active"));
         row.Add(Classed(new Button { Text = "Disable" }, "toggle-btn"));
         overrides.Add(row);
@@ -117,14 +117,14 @@ internal sealed class DebugWindow
         var strings = Section("String Parameters (2)");
         foreach (var (key, value) in new[] { ("user_game_skin_selection", "[{\"t\":\"NewUser\",\"s\":\"new\"}]"), ("promo", "spring") })
         {
-            var wrapper = Classed(new VisualElement(), "param-wrapper");
-            var line = Classed(new VisualElement(), "param-row");
+            var wrapper = Classed(new Element(), "param-wrapper");
+            var line = Classed(new Element(), "param-row");
             line.Add(Classed(new Label(key), "param-row__key"));
             line.Add(Classed(Classed(new Label("[remote]"), "param-row__source"), "status--green"));
             line.Add(Classed(new Label(value), "param-row__value"));
-            var editor = Classed(new VisualElement(), "param-editor");
+            var editor = Classed(new Element(), "param-editor");
             editor.Add(Classed(new TextField(multiline: true) { Value = value }, "param-json-input"));
-            line.Add(Classed(new Button(() => wrapper.EnableInClassList("param-wrapper--expanded", !wrapper.ClassListContains("param-wrapper--expanded"))) { Text = "Edit" }, "param-row__btn"));
+            line.Add(Classed(new Button(() => wrapper.SetClass("param-wrapper--expanded", !wrapper.HasClass("param-wrapper--expanded"))) { Text = "Edit" }, "param-row__btn"));
             wrapper.Add(line);
             wrapper.Add(editor);
             strings.Add(wrapper);
@@ -133,10 +133,10 @@ internal sealed class DebugWindow
         return Scrolling(overrides, strings);
     }
 
-    private static VisualElement ConsolePage()
+    private static Element ConsolePage()
     {
-        var page = new VisualElement();
-        var toolbar = Classed(new VisualElement(), "console-toolbar");
+        var page = new Element();
+        var toolbar = Classed(new Element(), "console-toolbar");
         foreach (var filter in new[] { "Log (12)", "Warn (3)", "Error (1)" })
         {
             toolbar.Add(Classed(Classed(new Button { Text = filter }, "console-filter"), "console-filter--active"));
@@ -147,8 +147,8 @@ internal sealed class DebugWindow
         var list = Classed(new ScrollView(), "console-scroll");
         foreach (var (kind, tag, text) in new[] { ("log", "PluvoCore", "SDK ready"), ("warning", "PluvoAds", "No fill for interstitial"), ("error", "PluvoAnalytics", "Upload failed: timeout") })
         {
-            var entry = Classed(Classed(new VisualElement(), "console-entry"), "console-entry--" + kind);
-            var line = new VisualElement { Style = { FlexDirection = FlexDirection.Row, AlignItems = Align.Center } };
+            var entry = Classed(Classed(new Element(), "console-entry"), "console-entry--" + kind);
+            var line = new Element { Style = { FlexDirection = FlexDirection.Row, AlignItems = Align.Center } };
             line.Add(Classed(new Label(tag), "console-tag-badge"));
             line.Add(Classed(new Label(text), "console-entry__message"));
             entry.Add(line);

@@ -58,7 +58,7 @@ internal sealed class DragScroll
         _active = _scrolling = false;
     }
 
-    private bool OverControl(VisualElement? target)
+    private bool OverControl(Element? target)
     {
         for (var node = target; node is not null && node != _view; node = node.Parent)
         {

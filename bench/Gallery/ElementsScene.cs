@@ -28,8 +28,8 @@ public static class ElementsScene
         var runtime = EngineRuntime.Require();
         var document = new GameObject("[Debug window]").AddComponent<UIDocument>();
         document.Settings = new PanelSettings { ReferenceResolution = new Vector2(540, 960), Match = 0f, SortOrder = 32000 };
-        var root = document.RootVisualElement;
-        root.AddToClassList("debug-root");
+        var root = document.Root;
+        root.AddClass("debug-root");
         var sheet = StyleSheet.Load(runtime.Settings, SheetPath);
         if (sheet is null)
         {

@@ -27,9 +27,9 @@ internal sealed class ElementPanel
     public Vector2 Size { get; private set; }
 
     /// <summary>The element that gets pointer moves and the release whatever lies under the pointer.</summary>
-    public VisualElement? Capture { get; set; }
+    public Element? Capture { get; set; }
 
-    private VisualElement Root => _document.RootVisualElement;
+    private Element Root => _document.Root;
 
     public void InvalidateStyle() => _styleDirty = _layoutDirty = true;
 
@@ -66,12 +66,12 @@ internal sealed class ElementPanel
     public Vector2 ToPanel(Vector2 screen) => screen / Scale;
 
     /// <summary>The topmost pickable element under a panel point, or null.</summary>
-    public VisualElement? Pick(Vector2 point) => ElementPicker.Pick(Root, point);
+    public Element? Pick(Vector2 point) => ElementPicker.Pick(Root, point);
 
     public void Paint(UiDrawList list) => new ElementPainter(_document, list, Scale).Paint(Root);
 
     /// <summary><paramref name="element"/> leaves the tree: a capture inside it is cancelled and a focused field inside it loses the keyboard.</summary>
-    public void Detaching(VisualElement element)
+    public void Detaching(Element element)
     {
         if (Capture is { } captured && element.Contains(captured))
         {

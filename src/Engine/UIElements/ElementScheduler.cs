@@ -1,12 +1,12 @@
 namespace Engine.UIElements;
 
-/// <summary>Schedules work on one element (<see cref="VisualElement.Schedule"/>).</summary>
+/// <summary>Schedules work on one element (<see cref="Element.Schedule"/>).</summary>
 public sealed class ElementScheduler
 {
-    private readonly VisualElement _element;
+    private readonly Element _element;
     private readonly List<ScheduledItem> _items = new();
 
-    internal ElementScheduler(VisualElement element) => _element = element;
+    internal ElementScheduler(Element element) => _element = element;
 
     /// <summary>Runs <paramref name="action"/> on the next frame the element is shown; chain <see cref="ScheduledItem.Every"/> to repeat it.</summary>
     public ScheduledItem Execute(Action action)

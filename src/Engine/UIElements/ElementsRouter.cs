@@ -84,7 +84,7 @@ internal sealed class ElementsRouter : IUiOverlay
         field?.FocusChanged(true);
     }
 
-    public void LetGoOfFocusIn(VisualElement element)
+    public void LetGoOfFocusIn(Element element)
     {
         if (Focused is { } field && element.Contains(field))
         {

@@ -25,7 +25,7 @@ internal sealed class PointerRouting
     public bool Route(ref UIDocument? owner)
     {
         UIDocument? hitDocument = null;
-        VisualElement? hit = null;
+        Element? hit = null;
         foreach (var document in _documents)
         {
             hit = document.Panel.Pick(document.Panel.ToPanel(_pointer.Position));
@@ -77,10 +77,10 @@ internal sealed class PointerRouting
         return hitDocument is not null || held is not null;
     }
 
-    private static VisualElement? TargetIn(UIDocument owner, UIDocument? hitDocument, VisualElement? hit) =>
+    private static Element? TargetIn(UIDocument owner, UIDocument? hitDocument, Element? hit) =>
         owner.Panel.Capture ?? (ReferenceEquals(hitDocument, owner) ? hit : null);
 
-    private void Send(UIDocument document, VisualElement target, PointerEventBase evt)
+    private void Send(UIDocument document, Element target, PointerEventBase evt)
     {
         var panel = document.Panel;
         evt.Position = panel.ToPanel(_pointer.Position);

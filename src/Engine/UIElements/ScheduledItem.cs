@@ -13,7 +13,7 @@ public sealed class ScheduledItem
     private long _delay;
     private bool _repeats;
 
-    internal ScheduledItem(VisualElement element, Action action, double nowMs)
+    internal ScheduledItem(Element element, Action action, double nowMs)
     {
         Element = element;
         _action = action;
@@ -21,7 +21,7 @@ public sealed class ScheduledItem
     }
 
     /// <summary>The element the work belongs to.</summary>
-    public VisualElement Element { get; }
+    public Element Element { get; }
 
     /// <summary>The repeat period in milliseconds once <see cref="Every"/> was called (0: every frame).</summary>
     public long Interval { get; private set; }

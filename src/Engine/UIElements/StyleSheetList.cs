@@ -6,10 +6,10 @@ namespace Engine.UIElements;
 /// <summary>The sheets attached to one element, in the order added (later sheets win ties).</summary>
 public sealed class StyleSheetList : IReadOnlyList<StyleSheet>
 {
-    private readonly VisualElement _owner;
+    private readonly Element _owner;
     private readonly List<StyleSheet> _sheets = new();
 
-    internal StyleSheetList(VisualElement owner) => _owner = owner;
+    internal StyleSheetList(Element owner) => _owner = owner;
 
     public int Count => _sheets.Count;
 

@@ -14,13 +14,13 @@ public sealed class UIDocument : Behaviour
 
     public UIDocument()
     {
-        RootVisualElement = new VisualElement { Name = "root", PickingMode = PickingMode.Ignore };
-        RootVisualElement.OwnerDocument = this;
+        Root = new Element { Name = "root", PickingMode = PickingMode.Ignore };
+        Root.OwnerDocument = this;
         Panel = new ElementPanel(this);
     }
 
     /// <summary>The root of the tree; it lets the pointer through unless given <see cref="PickingMode.Position"/>.</summary>
-    public VisualElement RootVisualElement { get; }
+    public Element Root { get; }
 
     /// <summary>Scale, sort order and theme.</summary>
     public PanelSettings Settings

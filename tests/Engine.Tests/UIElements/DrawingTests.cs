@@ -31,7 +31,7 @@ public sealed class DrawingTests : ElementsTest
 
     private static string Format(Rect r) => $"{r.X},{r.Y},{r.Width},{r.Height}";
 
-    private static VisualElement Colored(float w, float h, string hex)
+    private static Element Colored(float w, float h, string hex)
     {
         var element = Box(w, h);
         element.Style.BackgroundColor = Color.ParseHex(hex);
@@ -45,7 +45,7 @@ public sealed class DrawingTests : ElementsTest
         var image = RectTransform.Create("image", canvas.Transform).GameObject.AddComponent<Image>();
         image.Color = Color.ParseHex("#010101");
         var top = AddDocument("top", sortOrder: 10);
-        top.RootVisualElement.Add(Colored(10, 10, "#0000FF"));
+        top.Root.Add(Colored(10, 10, "#0000FF"));
         var panel = Colored(100, 100, "#FF0000");
         var label = new Label("hi");
         label.Style.BackgroundColor = Color.ParseHex("#00FF00");

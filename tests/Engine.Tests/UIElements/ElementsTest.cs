@@ -19,12 +19,12 @@ public abstract class ElementsTest : EngineTest
         UiContext.For(Runtime).TextMeasurer = new MonospaceTextMeasurer();
         Log = new LogCapture(Runtime.Log);
         Document = AddDocument("doc", sortOrder: 0);
-        Root = Document.RootVisualElement;
+        Root = Document.Root;
     }
 
     protected UIDocument Document { get; }
 
-    protected VisualElement Root { get; }
+    protected Element Root { get; }
 
     protected LogCapture Log { get; }
 
@@ -42,14 +42,14 @@ public abstract class ElementsTest : EngineTest
     }
 
     /// <summary>An element with a fixed size (panel px) and the given classes.</summary>
-    protected static VisualElement Box(float width, float height, params string[] classes)
+    protected static Element Box(float width, float height, params string[] classes)
     {
-        var element = new VisualElement();
+        var element = new Element();
         element.Style.Width = width;
         element.Style.Height = height;
         foreach (var name in classes)
         {
-            element.AddToClassList(name);
+            element.AddClass(name);
         }
 
         return element;

@@ -7,10 +7,10 @@ namespace Engine.Tests.UIElements;
 
 public sealed class FlexLayoutTests : ElementsTest
 {
-    private VisualElement Container(string css)
+    private Element Container(string css)
     {
-        var container = new VisualElement();
-        container.AddToClassList("c");
+        var container = new Element();
+        container.AddClass("c");
         Root.StyleSheets.Add(Sheet(".c { " + css + " }"));
         Root.Add(container);
         return container;
@@ -99,15 +99,15 @@ public sealed class FlexLayoutTests : ElementsTest
     public void Percentages_resolve_against_the_containing_content_box_and_unknown_heights_fall_back_to_content()
     {
         var column = Container("width: 400px; height: 200px; padding: 20px;");
-        var half = new VisualElement();
+        var half = new Element();
         half.Style.Width = Length.Percent(50f);
         half.Style.Height = Length.Percent(25f);
         column.Add(half);
-        var auto = new VisualElement();
+        var auto = new Element();
         auto.Style.Height = Length.Percent(50f);
         var inner = Box(10, 30);
         auto.Add(inner);
-        var holder = new VisualElement();
+        var holder = new Element();
         holder.Add(auto);
         column.Add(holder);
         Frame();
@@ -121,7 +121,7 @@ public sealed class FlexLayoutTests : ElementsTest
     {
         var panel = Container("width: 300px; height: 200px; border-width: 5px; padding: 10px;");
         var flow = Box(20, 20);
-        var stretched = new VisualElement();
+        var stretched = new Element();
         stretched.Style.Position = Position.Absolute;
         (stretched.Style.Left, stretched.Style.Top, stretched.Style.Right, stretched.Style.Bottom) = (10f, 20f, 30f, 40f);
         var corner = Box(50, 25);
@@ -162,7 +162,7 @@ public sealed class FlexLayoutTests : ElementsTest
         var row = Container("flex-direction: row; align-items: flex-start;");
         var word = new Label("abcd");
         row.Add(word);
-        var column = new VisualElement();
+        var column = new Element();
         column.Style.Width = 50f;
         var wrapped = new Label("aaaa bbbb cccc");
         column.Add(wrapped);

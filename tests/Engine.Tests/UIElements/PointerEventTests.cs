@@ -14,7 +14,7 @@ public sealed class PointerEventTests : ElementsTest
     private readonly List<string> _calls = new();
 
     // outer (0,0 200×200) > inner (0,0 100×100) > leaf (0,0 50×50)
-    private (VisualElement Outer, VisualElement Inner, VisualElement Leaf) Nest()
+    private (Element Outer, Element Inner, Element Leaf) Nest()
     {
         var outer = Box(200, 200);
         var inner = Box(100, 100);
@@ -35,7 +35,7 @@ public sealed class PointerEventTests : ElementsTest
         return (outer, inner, leaf);
     }
 
-    private void Record(VisualElement element, TrickleDown phase, Action<PointerDownEvent>? extra = null) =>
+    private void Record(Element element, TrickleDown phase, Action<PointerDownEvent>? extra = null) =>
         element.RegisterCallback<PointerDownEvent>(e =>
         {
             _calls.Add($"{element.Name}:{(phase == TrickleDown.TrickleDown ? "trickle" : "bubble")}:{e.Phase}");
@@ -166,7 +166,7 @@ public sealed class PointerEventTests : ElementsTest
         var lowClicks = 0;
         var topClicks = 0;
         Root.Add(new Button(() => lowClicks++) { Style = { Width = 100f, Height = 100f } });
-        top.RootVisualElement.Add(new Button(() => topClicks++) { Style = { Width = 50f, Height = 50f } });
+        top.Root.Add(new Button(() => topClicks++) { Style = { Width = 50f, Height = 50f } });
         Frame();
 
         Tap(20, 20);

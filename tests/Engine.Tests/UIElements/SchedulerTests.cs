@@ -7,7 +7,7 @@ public sealed class SchedulerTests : ElementsTest
 {
     private readonly List<double> _runs = new();
 
-    private ScheduledItem Schedule(VisualElement element) =>
+    private ScheduledItem Schedule(Element element) =>
         element.Schedule.Execute(() => _runs.Add(Runtime.Time.RealtimeAsDouble));
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class SchedulerTests : ElementsTest
     [Fact]
     public void Items_wait_while_paused_detached_or_their_document_is_disabled_but_run_while_hidden()
     {
-        var element = new VisualElement();
+        var element = new Element();
         Root.Add(element);
         var item = Schedule(element).Every(0);
         Host.RunFrames(2);

@@ -36,17 +36,17 @@ public sealed class ShippedSheetTests : ElementsTest
     public void A_parameter_editor_shows_only_while_its_wrapper_is_expanded()
     {
         Root.StyleSheets.Add(StyleSheet.Load(new SettingsAssets(AppResources(), Runtime.Log), PanelSheet));
-        var wrapper = new VisualElement();
-        wrapper.AddToClassList("param-wrapper");
-        var editor = new VisualElement();
-        editor.AddToClassList("param-editor");
+        var wrapper = new Element();
+        wrapper.AddClass("param-wrapper");
+        var editor = new Element();
+        editor.AddClass("param-editor");
         editor.Add(new TextField { Value = "x" });
         wrapper.Add(editor);
         Root.Add(wrapper);
         Frame();
         Assert.Equal(DisplayStyle.None, editor.ResolvedStyle.Display);
 
-        wrapper.AddToClassList("param-wrapper--expanded");
+        wrapper.AddClass("param-wrapper--expanded");
         Frame();
         Assert.Equal(DisplayStyle.Flex, editor.ResolvedStyle.Display);
         Assert.True(editor.LayoutRect.Height > 0f);

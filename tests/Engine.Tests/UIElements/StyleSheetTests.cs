@@ -8,14 +8,14 @@ namespace Engine.Tests.UIElements;
 public sealed class StyleSheetTests : ElementsTest
 {
     // Tree: root > .panel > .row.row--sub > Label.key#value
-    private VisualElement BuildTree(out VisualElement panel, out VisualElement row, out Label key)
+    private Element BuildTree(out Element panel, out Element row, out Label key)
     {
         panel = Box(300, 300, "panel");
-        row = new VisualElement();
-        row.AddToClassList("row");
-        row.AddToClassList("row--sub");
+        row = new Element();
+        row.AddClass("row");
+        row.AddClass("row--sub");
         key = new Label("k") { Name = "value" };
-        key.AddToClassList("key");
+        key.AddClass("key");
         row.Add(key);
         panel.Add(row);
         Root.Add(panel);
@@ -87,7 +87,7 @@ public sealed class StyleSheetTests : ElementsTest
         Assert.Equal(FontWeight.Bold, key.ResolvedStyle.FontWeight);
         Assert.Equal(Color.Clear, row.ResolvedStyle.BackgroundColor);
 
-        row.AddToClassList("open");
+        row.AddClass("open");
         Frame();
         Assert.Equal(new Color(1f, 0f, 0f), key.ResolvedStyle.Color);
     }
@@ -97,7 +97,7 @@ public sealed class StyleSheetTests : ElementsTest
     {
         var inside = new Button();
         var outside = new Button();
-        var scope = new VisualElement();
+        var scope = new Element();
         scope.StyleSheets.Add(Sheet(".ui-button { background-color: #FF0000; }"));
         scope.Add(inside);
         Root.Add(scope);

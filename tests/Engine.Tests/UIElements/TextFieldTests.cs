@@ -13,7 +13,7 @@ public sealed class TextFieldTests : ElementsTest
     {
         var field = new TextField(multiline);
         field.Style.Width = 300f;
-        field.RegisterValueChangedCallback(e => _changes.Add(e.NewValue));
+        field.RegisterChangeCallback(e => _changes.Add(e.NewValue));
         Root.Add(field);
         Frame();
         return field;

@@ -8,12 +8,12 @@ namespace Engine.UIElements.Controls;
 /// the pointer and drags it while held (the pointer is captured). Classes "ui-slider", parts
 /// "ui-slider__track" and "ui-slider__dragger" (placed at the value's fraction of the width).
 /// </summary>
-public abstract class BaseSlider<T> : VisualElement, INotifyValueChanged<T>
+public abstract class BaseSlider<T> : Element, IValueField<T>
     where T : struct, IComparable<T>
 {
     public const string ClassName = "ui-slider";
 
-    private readonly VisualElement _dragger;
+    private readonly Element _dragger;
     private T _value;
     private T _low;
     private T _high;
@@ -22,11 +22,11 @@ public abstract class BaseSlider<T> : VisualElement, INotifyValueChanged<T>
     {
         _low = low;
         _high = high;
-        AddToClassList(ClassName);
-        var track = new VisualElement { PickingMode = PickingMode.Ignore };
-        track.AddToClassList("ui-slider__track");
-        _dragger = new VisualElement { PickingMode = PickingMode.Ignore };
-        _dragger.AddToClassList("ui-slider__dragger");
+        AddClass(ClassName);
+        var track = new Element { PickingMode = PickingMode.Ignore };
+        track.AddClass("ui-slider__track");
+        _dragger = new Element { PickingMode = PickingMode.Ignore };
+        _dragger.AddClass("ui-slider__dragger");
         AddPart(track);
         AddPart(_dragger);
         RegisterCallback<PointerDownEvent>(e =>

@@ -7,7 +7,7 @@ public sealed class Button : TextElement
 
     public Button(Action? clicked = null)
     {
-        AddToClassList(ClassName);
+        AddClass(ClassName);
         _ = new Clickable(this, RaiseClicked);
         if (clicked is not null)
         {

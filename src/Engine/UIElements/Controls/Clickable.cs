@@ -12,11 +12,11 @@ internal sealed class Clickable
 {
     public const string PressedClass = "ui--pressed";
 
-    private readonly VisualElement _owner;
+    private readonly Element _owner;
     private readonly Action _clicked;
     private bool _pressed;
 
-    public Clickable(VisualElement owner, Action clicked)
+    public Clickable(Element owner, Action clicked)
     {
         _owner = owner;
         _clicked = clicked;
@@ -51,6 +51,6 @@ internal sealed class Clickable
     private void SetPressed(bool pressed)
     {
         _pressed = pressed;
-        _owner.EnableInClassList(PressedClass, pressed);
+        _owner.SetClass(PressedClass, pressed);
     }
 }

@@ -7,7 +7,7 @@ public sealed class Label : TextElement
 
     public Label(string text = "")
     {
-        AddToClassList(ClassName);
+        AddClass(ClassName);
         Text = text;
     }
 }

@@ -9,22 +9,22 @@ namespace Engine.UIElements.Controls;
 /// <see cref="ScrollOffset"/>, which the layout keeps between 0 and the overflow. Scrolling is by code
 /// (drag handlers set the offset). Classes "ui-scroll-view" and "ui-scroll-view__content".
 /// </summary>
-public sealed class ScrollView : VisualElement
+public sealed class ScrollView : Element
 {
     public const string ClassName = "ui-scroll-view";
 
-    private readonly VisualElement _content;
+    private readonly Element _content;
     private Vector2 _offset;
 
     public ScrollView()
     {
-        AddToClassList(ClassName);
-        _content = new VisualElement { Name = "content" };
-        _content.AddToClassList("ui-scroll-view__content");
+        AddClass(ClassName);
+        _content = new Element { Name = "content" };
+        _content.AddClass("ui-scroll-view__content");
         AddPart(_content);
     }
 
-    public override VisualElement ContentContainer => _content;
+    public override Element ContentContainer => _content;
 
     /// <summary>How far the content is scrolled (panel px); only y moves. Kept inside the content's overflow at layout.</summary>
     public Vector2 ScrollOffset

@@ -1,7 +1,7 @@
 namespace Engine.UIElements.Controls;
 
 /// <summary>An element that shows one plain text in its style (size, colour, weight, alignment, wrapping).</summary>
-public abstract class TextElement : VisualElement
+public abstract class TextElement : Element
 {
     private string _text = string.Empty;
 

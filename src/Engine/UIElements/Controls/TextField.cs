@@ -9,7 +9,7 @@ namespace Engine.UIElements.Controls;
 /// change sends a <see cref="ChangeEvent{T}"/> of string. Classes "ui-text-field", "ui-text-field--focused"
 /// and "ui-text-field--multiline".
 /// </summary>
-public sealed partial class TextField : VisualElement, INotifyValueChanged<string>
+public sealed partial class TextField : Element, IValueField<string>
 {
     public const string ClassName = "ui-text-field";
     public const string FocusedClassName = "ui-text-field--focused";
@@ -21,7 +21,7 @@ public sealed partial class TextField : VisualElement, INotifyValueChanged<strin
 
     public TextField(bool multiline = false)
     {
-        AddToClassList(ClassName);
+        AddClass(ClassName);
         Multiline = multiline;
         RegisterCallback<PointerDownEvent>(OnPointerDown);
     }
@@ -33,7 +33,7 @@ public sealed partial class TextField : VisualElement, INotifyValueChanged<strin
         set
         {
             _multiline = value;
-            EnableInClassList(MultilineClassName, value);
+            SetClass(MultilineClassName, value);
             if (!value)
             {
                 SetValueWithoutNotify(_value);
@@ -91,7 +91,7 @@ public sealed partial class TextField : VisualElement, INotifyValueChanged<strin
     internal void FocusChanged(bool focused)
     {
         IsFocused = focused;
-        EnableInClassList(FocusedClassName, focused);
+        SetClass(FocusedClassName, focused);
         if (focused)
         {
             _caret = _value.Length;

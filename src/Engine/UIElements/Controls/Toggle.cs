@@ -6,7 +6,7 @@ namespace Engine.UIElements.Controls;
 /// An on/off switch with an optional caption: a click flips <see cref="Value"/>. Classes: "ui-toggle" (and
 /// "ui-toggle--checked" while on), parts "ui-toggle__box", "ui-toggle__checkmark", "ui-toggle__label".
 /// </summary>
-public sealed class Toggle : VisualElement, INotifyValueChanged<bool>
+public sealed class Toggle : Element, IValueField<bool>
 {
     public const string ClassName = "ui-toggle";
     public const string CheckedClassName = "ui-toggle--checked";
@@ -16,14 +16,14 @@ public sealed class Toggle : VisualElement, INotifyValueChanged<bool>
 
     public Toggle(string text = "")
     {
-        AddToClassList(ClassName);
-        var box = new VisualElement();
-        box.AddToClassList("ui-toggle__box");
-        var check = new VisualElement();
-        check.AddToClassList("ui-toggle__checkmark");
+        AddClass(ClassName);
+        var box = new Element();
+        box.AddClass("ui-toggle__box");
+        var check = new Element();
+        check.AddClass("ui-toggle__checkmark");
         box.Add(check);
         _label = new Label(text);
-        _label.AddToClassList("ui-toggle__label");
+        _label.AddClass("ui-toggle__label");
         AddPart(box);
         AddPart(_label);
         _ = new Clickable(this, () => Value = !Value);
@@ -55,6 +55,6 @@ public sealed class Toggle : VisualElement, INotifyValueChanged<bool>
     public void SetValueWithoutNotify(bool value)
     {
         _value = value;
-        EnableInClassList(CheckedClassName, value);
+        SetClass(CheckedClassName, value);
     }
 }

@@ -37,7 +37,7 @@ internal sealed class ElementPainter
     /// <summary>Screen pixels per panel pixel.</summary>
     public float Scale { get; }
 
-    public void Paint(VisualElement root) => Visit(root, 1f);
+    public void Paint(Element root) => Visit(root, 1f);
 
     /// <summary>A plain rectangle (panel px) in <paramref name="color"/> times <paramref name="alpha"/>.</summary>
     public void Fill(Rect panelRect, Color color, float alpha)
@@ -48,7 +48,7 @@ internal sealed class ElementPainter
         }
     }
 
-    private void Visit(VisualElement element, float alpha)
+    private void Visit(Element element, float alpha)
     {
         var s = element.ResolvedStyle;
         alpha *= s.Opacity;

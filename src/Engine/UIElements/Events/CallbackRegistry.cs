@@ -24,7 +24,7 @@ internal sealed class CallbackRegistry
         _entries.RemoveAll(e => e.Callback.Equals(callback) && e.Phase == phase);
 
     /// <summary>Runs the callbacks of <paramref name="phase"/> that take <paramref name="evt"/>; a throwing one is logged and the rest still run.</summary>
-    public void Invoke(EventBase evt, TrickleDown phase, VisualElement owner)
+    public void Invoke(EventBase evt, TrickleDown phase, Element owner)
     {
         if (_entries.Count == 0)
         {

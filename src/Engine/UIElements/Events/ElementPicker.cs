@@ -8,7 +8,7 @@ namespace Engine.UIElements.Events;
 /// <summary>Finds the element a pointer lands on: the last-drawn pickable one under it, never outside a clip.</summary>
 internal static class ElementPicker
 {
-    public static VisualElement? Pick(VisualElement element, Vector2 point)
+    public static Element? Pick(Element element, Vector2 point)
     {
         var s = element.ResolvedStyle;
         if (s.Display == DisplayStyle.None)

@@ -8,10 +8,10 @@ namespace Engine.UIElements.Events;
 public abstract class EventBase
 {
     /// <summary>The element the event is about.</summary>
-    public VisualElement? Target { get; internal set; }
+    public Element? Target { get; internal set; }
 
     /// <summary>The element whose callback is running.</summary>
-    public VisualElement? CurrentTarget { get; internal set; }
+    public Element? CurrentTarget { get; internal set; }
 
     /// <summary>Where the trip is.</summary>
     public PropagationPhase Phase { get; internal set; }

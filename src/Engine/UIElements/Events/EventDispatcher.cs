@@ -3,9 +3,9 @@ namespace Engine.UIElements.Events;
 /// <summary>Sends an event on its trip: trickle down from the root, at the target, bubble up.</summary>
 internal static class EventDispatcher
 {
-    public static void Send(VisualElement target, EventBase evt)
+    public static void Send(Element target, EventBase evt)
     {
-        var path = new List<VisualElement>();
+        var path = new List<Element>();
         for (var node = target.Parent; node is not null; node = node.Parent)
         {
             path.Add(node);
@@ -48,7 +48,7 @@ internal static class EventDispatcher
     }
 
     // True when the trip ends here.
-    private static bool Run(VisualElement element, EventBase evt, TrickleDown phase)
+    private static bool Run(Element element, EventBase evt, TrickleDown phase)
     {
         evt.CurrentTarget = element;
         element.Callbacks.Invoke(evt, phase, element);

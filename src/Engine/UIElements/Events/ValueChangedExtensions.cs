@@ -4,16 +4,16 @@ namespace Engine.UIElements.Events;
 public static class ValueChangedExtensions
 {
     /// <summary>Calls <paramref name="callback"/> with every <see cref="ChangeEvent{T}"/> the control sends.</summary>
-    public static void RegisterValueChangedCallback<T>(this INotifyValueChanged<T> control, EventCallback<ChangeEvent<T>> callback)
+    public static void RegisterChangeCallback<T>(this IValueField<T> control, EventCallback<ChangeEvent<T>> callback)
     {
         ArgumentNullException.ThrowIfNull(control);
-        ((VisualElement)control).RegisterCallback(callback);
+        ((Element)control).RegisterCallback(callback);
     }
 
-    /// <summary>Stops calling a callback registered with <see cref="RegisterValueChangedCallback{T}"/>.</summary>
-    public static void UnregisterValueChangedCallback<T>(this INotifyValueChanged<T> control, EventCallback<ChangeEvent<T>> callback)
+    /// <summary>Stops calling a callback registered with <see cref="RegisterChangeCallback{T}"/>.</summary>
+    public static void UnregisterChangeCallback<T>(this IValueField<T> control, EventCallback<ChangeEvent<T>> callback)
     {
         ArgumentNullException.ThrowIfNull(control);
-        ((VisualElement)control).UnregisterCallback(callback);
+        ((Element)control).UnregisterCallback(callback);
     }
 }

@@ -7,11 +7,11 @@ namespace Engine.UIElements.Layout;
 /// <summary>How an element's own text is laid out: one run in its style, wrapped at its content width unless "nowrap".</summary>
 internal static class ElementText
 {
-    public static bool Wraps(VisualElement element) =>
+    public static bool Wraps(Element element) =>
         element.ResolvedStyle.WhiteSpace == WhiteSpace.Normal && element is not TextField;
 
     /// <summary>The block for <paramref name="text"/> at <paramref name="width"/> (panel px; infinite for none).</summary>
-    public static TextBlock Block(VisualElement element, string text, float width)
+    public static TextBlock Block(Element element, string text, float width)
     {
         var s = element.ResolvedStyle;
         var wrap = Wraps(element) && float.IsFinite(width);
@@ -20,7 +20,7 @@ internal static class ElementText
     }
 
     /// <summary>The size of the element's text at <paramref name="width"/>; an empty text field still has a line's height.</summary>
-    public static TextMetrics Measure(ITextMeasurer measurer, VisualElement element, string text, float width)
+    public static TextMetrics Measure(ITextMeasurer measurer, Element element, string text, float width)
     {
         if (text.Length == 0)
         {
@@ -32,7 +32,7 @@ internal static class ElementText
         return measurer.Measure(Block(element, text, width));
     }
 
-    private static TextAlignment Alignment(VisualElement element)
+    private static TextAlignment Alignment(Element element)
     {
         var top = element is TextField { Multiline: true };
         return element.ResolvedStyle.TextAlign switch

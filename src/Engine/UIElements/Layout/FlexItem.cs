@@ -3,7 +3,7 @@ namespace Engine.UIElements.Layout;
 /// <summary>One in-flow child while its line is laid out: sizes along the main axis and across it.</summary>
 internal struct FlexItem
 {
-    public VisualElement Element;
+    public Element Element;
     public BoxEdges Margin;
     public float Basis;
     public float Size;

@@ -5,7 +5,7 @@ namespace Engine.UIElements.Layout;
 internal sealed partial class FlexLayout
 {
     /// <summary>The in-flow children with their bases; in a column their widths too. Unknown sizes are infinite.</summary>
-    private FlexItem[] BuildItems(VisualElement element, float contentWidth, float contentHeight, bool row)
+    private FlexItem[] BuildItems(Element element, float contentWidth, float contentHeight, bool row)
     {
         var items = new List<FlexItem>();
         foreach (var child in element.Children)
@@ -40,7 +40,7 @@ internal sealed partial class FlexLayout
     }
 
     /// <summary>A column child's width: its own, the column's content width when stretched, else what its content needs.</summary>
-    private float CrossWidth(VisualElement parent, VisualElement child, BoxEdges margin, float contentWidth)
+    private float CrossWidth(Element parent, Element child, BoxEdges margin, float contentWidth)
     {
         var cs = child.ResolvedStyle;
         var room = contentWidth - margin.Horizontal;
@@ -115,7 +115,7 @@ internal sealed partial class FlexLayout
     }
 
     /// <summary>A wrapped row line's height: its tallest item with margins.</summary>
-    private float LineCross(VisualElement parent, Span<FlexItem> line, bool row)
+    private float LineCross(Element parent, Span<FlexItem> line, bool row)
     {
         var cross = 0f;
         foreach (var item in line)

@@ -6,11 +6,11 @@ namespace Engine.UIElements.Layout;
 internal sealed partial class FlexLayout
 {
     // One pass asks the same questions at every level of nesting, so answers are kept for the pass.
-    private readonly Dictionary<(VisualElement, float), float> _widths = new();
-    private readonly Dictionary<(VisualElement, float), float> _heights = new();
+    private readonly Dictionary<(Element, float), float> _widths = new();
+    private readonly Dictionary<(Element, float), float> _heights = new();
 
     /// <summary>The border-box width the element asks for with <paramref name="available"/> room (may be infinite).</summary>
-    private float MeasureWidth(VisualElement element, float available)
+    private float MeasureWidth(Element element, float available)
     {
         if (!_widths.TryGetValue((element, available), out var width))
         {
@@ -22,7 +22,7 @@ internal sealed partial class FlexLayout
     }
 
     /// <summary>The border-box height the element needs at border-box width <paramref name="width"/>.</summary>
-    private float MeasureHeight(VisualElement element, float width)
+    private float MeasureHeight(Element element, float width)
     {
         if (!_heights.TryGetValue((element, width), out var height))
         {
@@ -33,7 +33,7 @@ internal sealed partial class FlexLayout
         return height;
     }
 
-    private float ComputeWidth(VisualElement element, float available)
+    private float ComputeWidth(Element element, float available)
     {
         var s = element.ResolvedStyle;
         if (s.Width.Resolve(available) is { } fixedWidth)
@@ -45,7 +45,7 @@ internal sealed partial class FlexLayout
         return Clamp(IntrinsicWidth(element, available - chrome) + chrome, s.MinWidth, s.MaxWidth, available);
     }
 
-    private float ComputeHeight(VisualElement element, float width)
+    private float ComputeHeight(Element element, float width)
     {
         var s = element.ResolvedStyle;
         if (s.Height.Resolve(float.NaN) is { } fixedHeight)
@@ -57,7 +57,7 @@ internal sealed partial class FlexLayout
         return Clamp(IntrinsicHeight(element, width - chrome.Horizontal) + chrome.Vertical, s.MinHeight, s.MaxHeight, float.NaN);
     }
 
-    private float IntrinsicWidth(VisualElement element, float available)
+    private float IntrinsicWidth(Element element, float available)
     {
         if (element.TextContent is { } text)
         {
@@ -88,7 +88,7 @@ internal sealed partial class FlexLayout
         return row && s.FlexWrap == Wrap.Wrap && float.IsFinite(available) ? Math.Min(total, available) : total;
     }
 
-    private float IntrinsicHeight(VisualElement element, float contentWidth)
+    private float IntrinsicHeight(Element element, float contentWidth)
     {
         if (element.TextContent is { } text)
         {

@@ -18,12 +18,12 @@ internal sealed partial class FlexLayout
     public FlexLayout(ITextMeasurer measurer) => _measurer = measurer;
 
     /// <summary>Places <paramref name="root"/> over the whole panel and everything below it.</summary>
-    public void Run(VisualElement root, Vector2 size) => Arrange(root, new Rect(0f, 0f, size.X, size.Y));
+    public void Run(Element root, Vector2 size) => Arrange(root, new Rect(0f, 0f, size.X, size.Y));
 
-    private static bool InFlow(VisualElement child) =>
+    private static bool InFlow(Element child) =>
         child.ResolvedStyle.Display != DisplayStyle.None && child.ResolvedStyle.Position == Position.Relative;
 
-    private void Arrange(VisualElement element, Rect box)
+    private void Arrange(Element element, Rect box)
     {
         element.LayoutRect = box;
         var s = element.ResolvedStyle;
@@ -41,7 +41,7 @@ internal sealed partial class FlexLayout
         ArrangeAbsolute(element, paddingBox, content);
     }
 
-    private void ArrangeFlow(VisualElement element, Rect content)
+    private void ArrangeFlow(Element element, Rect content)
     {
         var s = element.ResolvedStyle;
         var row = s.FlexDirection == FlexDirection.Row;
@@ -61,7 +61,7 @@ internal sealed partial class FlexLayout
         }
     }
 
-    private void PlaceLine(VisualElement parent, Span<FlexItem> line, bool row, Rect content, float definiteHeight, float mainSize, float crossStart, float lineCross)
+    private void PlaceLine(Element parent, Span<FlexItem> line, bool row, Rect content, float definiteHeight, float mainSize, float crossStart, float lineCross)
     {
         var used = 0f;
         foreach (var item in line)
@@ -108,7 +108,7 @@ internal sealed partial class FlexLayout
         }
     }
 
-    private void ArrangeAbsolute(VisualElement element, Rect paddingBox, Rect content)
+    private void ArrangeAbsolute(Element element, Rect paddingBox, Rect content)
     {
         foreach (var child in element.Children)
         {
@@ -148,10 +148,10 @@ internal sealed partial class FlexLayout
         Arrange(container, new Rect(viewport.X - offset.X, viewport.Y - offset.Y, viewport.Width, height));
     }
 
-    private static Align AlignOf(VisualElement parent, VisualElement child) =>
+    private static Align AlignOf(Element parent, Element child) =>
         child.ResolvedStyle.AlignSelf != Align.Auto ? child.ResolvedStyle.AlignSelf : parent.ResolvedStyle.AlignItems;
 
-    private static bool Stretches(VisualElement parent, VisualElement child) => AlignOf(parent, child) is Align.Stretch or Align.Auto;
+    private static bool Stretches(Element parent, Element child) => AlignOf(parent, child) is Align.Stretch or Align.Auto;
 
     private static float ClampCross(ComputedStyle cs, float value, bool row, Rect content) => row
         ? Clamp(value, cs.MinHeight, cs.MaxHeight, content.Height)

@@ -3,15 +3,15 @@ using Engine.Graphics;
 namespace Engine.UIElements.Styles;
 
 /// <summary>
-/// Style set on one element by code (<see cref="VisualElement.Style"/>); it beats every sheet rule. A null
+/// Style set on one element by code (<see cref="Element.Style"/>); it beats every sheet rule. A null
 /// value removes the inline setting. Main thread.
 /// </summary>
 public sealed class InlineStyle
 {
-    private readonly VisualElement _owner;
+    private readonly Element _owner;
     private readonly Dictionary<StyleProperty, StyleValue> _values = new();
 
-    internal InlineStyle(VisualElement owner) => _owner = owner;
+    internal InlineStyle(Element owner) => _owner = owner;
 
     /// <summary>Sets four sides of the border colour at once.</summary>
     public void SetBorderColor(Color? color)

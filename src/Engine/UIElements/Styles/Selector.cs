@@ -32,7 +32,7 @@ internal sealed class Selector
     /// <summary>The part that must match the element itself.</summary>
     public SelectorPart Subject => Parts[^1];
 
-    public bool Matches(VisualElement element)
+    public bool Matches(Element element)
     {
         if (!Subject.Matches(element))
         {

@@ -3,7 +3,7 @@ namespace Engine.UIElements.Styles;
 /// <summary>One compound selector: an optional type or "*", an optional "#name" and any number of ".class".</summary>
 internal sealed record SelectorPart(string? Type, string? Id, string[] Classes)
 {
-    public bool Matches(VisualElement element)
+    public bool Matches(Element element)
     {
         if (Type is not null && Type != "*" && Type != element.TypeName)
         {
@@ -17,7 +17,7 @@ internal sealed record SelectorPart(string? Type, string? Id, string[] Classes)
 
         foreach (var name in Classes)
         {
-            if (!element.ClassListContains(name))
+            if (!element.HasClass(name))
             {
                 return false;
             }

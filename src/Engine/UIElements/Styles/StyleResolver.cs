@@ -7,7 +7,7 @@ namespace Engine.UIElements.Styles;
 /// </summary>
 internal static class StyleResolver
 {
-    public static void Resolve(VisualElement root, StyleSheet? theme)
+    public static void Resolve(Element root, StyleSheet? theme)
     {
         var sheets = new List<StyleSheet>();
         if (theme is not null)
@@ -18,7 +18,7 @@ internal static class StyleResolver
         Visit(root, null, sheets, new List<StyleMatch>());
     }
 
-    private static void Visit(VisualElement element, ComputedStyle? parent, List<StyleSheet> sheets, List<StyleMatch> matches)
+    private static void Visit(Element element, ComputedStyle? parent, List<StyleSheet> sheets, List<StyleMatch> matches)
     {
         var added = element.StyleSheets.Count;
         sheets.AddRange(element.StyleSheets);

@@ -4,7 +4,7 @@ using Engine.Resources;
 namespace Engine.UIElements.Styles;
 
 /// <summary>
-/// A parsed style sheet. Attach it to an element (<see cref="VisualElement.StyleSheets"/>) and its rules
+/// A parsed style sheet. Attach it to an element (<see cref="Element.StyleSheets"/>) and its rules
 /// style that element and everything below it. Higher specificity wins, then the later rule; inline
 /// style beats every rule. Main thread.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class StyleSheet
     }
 
     /// <summary>Adds to <paramref name="into"/> every selector of this sheet that matches <paramref name="element"/>.</summary>
-    internal void CollectMatches(VisualElement element, int sheetOrder, List<StyleMatch> into)
+    internal void CollectMatches(Element element, int sheetOrder, List<StyleMatch> into)
     {
         foreach (var name in element.ClassNames)
         {
@@ -69,7 +69,7 @@ public sealed class StyleSheet
         Collect(_others, element, sheetOrder, into);
     }
 
-    private static void Collect(List<IndexedSelector>? candidates, VisualElement element, int sheetOrder, List<StyleMatch> into)
+    private static void Collect(List<IndexedSelector>? candidates, Element element, int sheetOrder, List<StyleMatch> into)
     {
         if (candidates is null)
         {

@@ -2,7 +2,7 @@ using Engine.UIElements.Events;
 
 namespace Engine.UIElements;
 
-public partial class VisualElement
+public partial class Element
 {
     private ElementScheduler? _schedule;
 

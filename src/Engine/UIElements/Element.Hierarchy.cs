@@ -1,20 +1,20 @@
 namespace Engine.UIElements;
 
-public partial class VisualElement
+public partial class Element
 {
-    private readonly List<VisualElement> _children = new();
+    private readonly List<Element> _children = new();
 
     /// <summary>The element this one is a child of, or null for a root.</summary>
-    public VisualElement? Parent { get; private set; }
+    public Element? Parent { get; private set; }
 
     /// <summary>The direct children, including a control's own parts.</summary>
-    public IReadOnlyList<VisualElement> Children => _children;
+    public IReadOnlyList<Element> Children => _children;
 
     /// <summary>Where <see cref="Add"/> puts children: this element, or an inner part (a scroll view's content).</summary>
-    public virtual VisualElement ContentContainer => this;
+    public virtual Element ContentContainer => this;
 
     /// <summary>The top of this element's tree.</summary>
-    public VisualElement Root
+    public Element Root
     {
         get
         {
@@ -29,13 +29,13 @@ public partial class VisualElement
     }
 
     /// <summary>Adds <paramref name="child"/> at the end of <see cref="ContentContainer"/>, taking it from any previous parent.</summary>
-    public void Add(VisualElement child) => ContentContainer.InsertChild(ContentContainer._children.Count, child);
+    public void Add(Element child) => ContentContainer.InsertChild(ContentContainer._children.Count, child);
 
     /// <summary>Inserts <paramref name="child"/> into <see cref="ContentContainer"/> at <paramref name="index"/>.</summary>
-    public void Insert(int index, VisualElement child) => ContentContainer.InsertChild(index, child);
+    public void Insert(int index, Element child) => ContentContainer.InsertChild(index, child);
 
     /// <summary>Removes <paramref name="child"/> from <see cref="ContentContainer"/>.</summary>
-    public void Remove(VisualElement child)
+    public void Remove(Element child)
     {
         ArgumentNullException.ThrowIfNull(child);
         if (!ReferenceEquals(child.Parent, ContentContainer))
@@ -72,7 +72,7 @@ public partial class VisualElement
     }
 
     /// <summary>True when <paramref name="other"/> is this element or lies below it.</summary>
-    public bool Contains(VisualElement? other)
+    public bool Contains(Element? other)
     {
         for (var node = other; node is not null; node = node.Parent)
         {
@@ -86,10 +86,10 @@ public partial class VisualElement
     }
 
     /// <summary>The first element of type <typeparamref name="T"/> in this subtree (this one included, depth first) with the name and class given (null: any).</summary>
-    public T? Q<T>(string? name = null, string? className = null)
-        where T : VisualElement
+    public T? Find<T>(string? name = null, string? className = null)
+        where T : Element
     {
-        foreach (var element in Query<T>(name, className))
+        foreach (var element in FindAll<T>(name, className))
         {
             return element;
         }
@@ -98,18 +98,18 @@ public partial class VisualElement
     }
 
     /// <summary>The first element in this subtree with the name and class given.</summary>
-    public VisualElement? Q(string? name = null, string? className = null) => Q<VisualElement>(name, className);
+    public Element? Find(string? name = null, string? className = null) => Find<Element>(name, className);
 
     /// <summary>Every element of type <typeparamref name="T"/> in this subtree (this one included), in tree order, matching name and class.</summary>
-    public IEnumerable<T> Query<T>(string? name = null, string? className = null)
-        where T : VisualElement
+    public IEnumerable<T> FindAll<T>(string? name = null, string? className = null)
+        where T : Element
     {
-        var stack = new Stack<VisualElement>();
+        var stack = new Stack<Element>();
         stack.Push(this);
         while (stack.Count > 0)
         {
             var element = stack.Pop();
-            if (element is T match && (name is null || match.Name == name) && (className is null || match.ClassListContains(className)))
+            if (element is T match && (name is null || match.Name == name) && (className is null || match.HasClass(className)))
             {
                 yield return match;
             }
@@ -122,9 +122,9 @@ public partial class VisualElement
     }
 
     /// <summary>Adds one of a control's own parts as a direct child, whatever <see cref="ContentContainer"/> is.</summary>
-    internal void AddPart(VisualElement child) => InsertChild(_children.Count, child);
+    internal void AddPart(Element child) => InsertChild(_children.Count, child);
 
-    private void InsertChild(int index, VisualElement child)
+    private void InsertChild(int index, Element child)
     {
         ArgumentNullException.ThrowIfNull(child);
         if (child.Contains(this))

@@ -8,18 +8,18 @@ namespace Engine.UIElements;
 /// scheduled work. A tree is shown by a <see cref="UIDocument"/>: styled by the sheets attached on the way
 /// down, laid out as flex rows and columns in the panel's pixels, hit-tested and drawn. Main thread.
 /// </summary>
-public partial class VisualElement
+public partial class Element
 {
     private readonly List<string> _classes = new();
     private string _name = string.Empty;
 
-    public VisualElement()
+    public Element()
     {
         Style = new InlineStyle(this);
         StyleSheets = new StyleSheetList(this);
     }
 
-    /// <summary>The element's name, for <see cref="Q{T}"/> and "#name" selectors.</summary>
+    /// <summary>The element's name, for <see cref="Find{T}"/> and "#name" selectors.</summary>
     public string Name
     {
         get => _name;
@@ -30,7 +30,7 @@ public partial class VisualElement
         }
     }
 
-    /// <summary>The name type selectors match: the class name ("Button", "Label", "VisualElement").</summary>
+    /// <summary>The name type selectors match: the class name ("Button", "Label", "Element").</summary>
     public virtual string TypeName => GetType().Name;
 
     /// <summary>The style classes, in the order added.</summary>
@@ -55,10 +55,10 @@ public partial class VisualElement
     public UIDocument? Document => Root.OwnerDocument;
 
     /// <summary>True when <paramref name="className"/> is among the classes.</summary>
-    public bool ClassListContains(string className) => _classes.Contains(className);
+    public bool HasClass(string className) => _classes.Contains(className);
 
     /// <summary>Adds a class (once).</summary>
-    public void AddToClassList(string className)
+    public void AddClass(string className)
     {
         if (!string.IsNullOrEmpty(className) && !_classes.Contains(className))
         {
@@ -68,7 +68,7 @@ public partial class VisualElement
     }
 
     /// <summary>Removes a class when present.</summary>
-    public void RemoveFromClassList(string className)
+    public void RemoveClass(string className)
     {
         if (_classes.Remove(className))
         {
@@ -77,20 +77,20 @@ public partial class VisualElement
     }
 
     /// <summary>Adds the class when <paramref name="enable"/>, else removes it.</summary>
-    public void EnableInClassList(string className, bool enable)
+    public void SetClass(string className, bool enable)
     {
         if (enable)
         {
-            AddToClassList(className);
+            AddClass(className);
         }
         else
         {
-            RemoveFromClassList(className);
+            RemoveClass(className);
         }
     }
 
     /// <summary>Removes every class.</summary>
-    public void ClearClassList()
+    public void ClearClasses()
     {
         if (_classes.Count > 0)
         {
