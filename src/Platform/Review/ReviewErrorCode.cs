@@ -1,0 +1,10 @@
+namespace Platform.Review;
+
+/// <summary>How a review operation ended.</summary>
+public enum ReviewErrorCode
+{
+    NoError,
+    ErrorRequestingFlow,
+    ErrorLaunchingFlow,
+    PlayStoreNotFound,
+}

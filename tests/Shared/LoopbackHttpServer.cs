@@ -1,0 +1,101 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tests.Shared;
+
+/// <summary>
+/// A tiny HTTP server on 127.0.0.1 and a free port: answers every request with a fixed status and an
+/// empty body, or (silent) accepts and never answers. Records the request lines it saw.
+/// </summary>
+public sealed class LoopbackHttpServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly ConcurrentQueue<string> _requests = new();
+    private readonly ConcurrentBag<TcpClient> _held = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly int _status;
+    private readonly bool _silent;
+
+    private LoopbackHttpServer(int status, bool silent)
+    {
+        _status = status;
+        _silent = silent;
+        _listener.Start();
+        _ = AcceptLoop();
+    }
+
+    /// <summary>The server's address, ending in "/".</summary>
+    public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+
+    /// <summary>Request lines seen so far ("HEAD / HTTP/1.1").</summary>
+    public IReadOnlyList<string> Requests => [.. _requests];
+
+    public static LoopbackHttpServer Answering(int status) => new(status, silent: false);
+
+    public static LoopbackHttpServer Silent() => new(0, silent: true);
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+        foreach (TcpClient client in _held)
+        {
+            client.Dispose();
+        }
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+            }
+            catch (Exception)
+            {
+                return;
+            }
+
+            _ = Serve(client);
+        }
+    }
+
+    private async Task Serve(TcpClient client)
+    {
+        try
+        {
+            NetworkStream stream = client.GetStream();
+            var head = new StringBuilder();
+            var buffer = new byte[1024];
+            while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+            {
+                int read = await stream.ReadAsync(buffer, _stop.Token);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            }
+
+            _requests.Enqueue(head.ToString().Split("\r\n")[0]);
+            if (_silent)
+            {
+                _held.Add(client);
+                return;
+            }
+
+            string answer = $"HTTP/1.1 {_status} Status\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(answer), _stop.Token);
+            client.Dispose();
+        }
+        catch (Exception)
+        {
+            client.Dispose();
+        }
+    }
+}
