@@ -100,6 +100,20 @@ public sealed class SettingsAssetsTests : IDisposable
     }
 
     [Fact]
+    public void Text_assets_of_another_extension_are_found_by_the_same_path()
+    {
+        Directory.CreateDirectory(_folder.File("res/Ui"));
+        File.WriteAllText(_folder.File("res/Ui/Sheet.style"), ".a { width: 1px; }");
+        File.WriteAllText(_folder.File("res/Ui/Sheet.json"), "{}");
+
+        Assert.Equal(".a { width: 1px; }", _assets.LoadText("Ui/Sheet", ".style"));
+        Assert.Equal("{}", _assets.LoadText("Ui/Sheet"));
+        Assert.Null(_assets.LoadText("Ui/Missing", ".style"));
+        Assert.Null(_assets.LoadText("../outside", ".style"));
+        Assert.Single(_capture.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_json_null_loads_as_null()
     {
         Write("Empty", "null");
