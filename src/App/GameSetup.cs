@@ -22,6 +22,7 @@ public static class GameSetup
     private static void BuildFirstScene()
     {
         new GameObject(FirstScene).AddComponent<StartupBanner>();
+        SdkSetup.Start();
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
         var felt = UiFactory.Stretch(canvas.Transform, "Felt").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(felt, "bg_table_felt");
