@@ -59,6 +59,20 @@ public abstract class SdkTest : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs one frame so that continuations posted during the test have run. xunit waits, after a test
+    /// method, for every continuation posted through its context; one still queued for the next frame
+    /// (a wait cancelled by a stop, say) would make it wait for ever.
+    /// </summary>
+    protected void Settle() => Host.Step();
+
+    /// <summary>The result of a task that must have completed already (tests never block on one).</summary>
+    protected static T Completed<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, "the task has not completed");
+        return task.Result;
+    }
+
     public virtual void Dispose()
     {
         Logs.Dispose();
