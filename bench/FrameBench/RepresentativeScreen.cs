@@ -36,15 +36,9 @@ public static class RepresentativeScreen
         camera.BackgroundColor = new Color(0.05f, 0.24f, 0.25f);
         for (var i = 0; i < 5; i++)
         {
-            var die = new GameObject($"Die {i}");
+            var die = DieModel.Create($"Die {i}", Skins[i]);
             die.Transform.LocalPosition = DiePosition(i);
             die.Transform.LocalEulerAngles = DieFaces.Rotations[i];
-            var body = die.AddComponent<MeshRenderer>();
-            body.Mesh = MeshKind.RoundedDie;
-            body.Material = MaterialLibrary.Shared.Body(Skins[i]);
-            var pips = die.AddComponent<MeshRenderer>();
-            pips.Mesh = MeshKind.DiePips;
-            pips.Material = MaterialLibrary.Shared.Dots(Skins[i]);
             die.Transform.LocalRotateTo(new Vector3(0f, 360f, 0f), 4f, RotateMode.FastBeyond360).SetRelative().SetEase(Ease.Linear).SetLoops(-1);
         }
 

@@ -45,16 +45,9 @@ public static class GalleryScene
         string[] skins = { "Classic", "Red", "Galaxy", "Classic", "Red", "Galaxy" };
         for (var i = 0; i < 6; i++)
         {
-            var die = new GameObject($"Die {i + 1}");
+            var die = DieModel.Create($"Die {i + 1}", skins[i], pickable: true);
             die.Transform.LocalPosition = new Vector3(((i % 3) - 1) * 1.8f, 0.5f, 6.3f - ((i / 3) * 1.7f));
             die.Transform.LocalEulerAngles = DieFaces.Rotations[i] + new Vector3(0f, (i * 11f) - 25f, 0f);
-            die.AddComponent<BoxCollider>();
-            var body = die.AddComponent<MeshRenderer>();
-            body.Mesh = MeshKind.RoundedDie;
-            body.Material = MaterialLibrary.Shared.Body(skins[i]);
-            var pips = die.AddComponent<MeshRenderer>();
-            pips.Mesh = MeshKind.DiePips;
-            pips.Material = MaterialLibrary.Shared.Dots(skins[i]);
             die.Transform.LocalRotateTo(die.Transform.LocalEulerAngles + new Vector3(0f, 360f, 0f), 12f, RotateMode.FastBeyond360)
                 .SetEase(Ease.Linear).SetLoops(-1);
         }

@@ -106,17 +106,10 @@ public static class DiceDemo
 
     private static void MakeDie(string skin, int value, Vector3 position, float yaw, float scale)
     {
-        var die = new GameObject($"Die {skin} {value}");
+        var die = DieModel.Create($"Die {skin} {value}", skin, pickable: true);
         die.Transform.LocalPosition = position;
         die.Transform.LocalEulerAngles = DieFaces.Rotations[value - 1] + new Vector3(0f, yaw, 0f);
         die.Transform.LocalScale = new Vector3(scale);
-        die.AddComponent<BoxCollider>();
-        var body = die.AddComponent<MeshRenderer>();
-        body.Mesh = MeshKind.RoundedDie;
-        body.Material = MaterialLibrary.Shared.Body(skin);
-        var pips = die.AddComponent<MeshRenderer>();
-        pips.Mesh = MeshKind.DiePips;
-        pips.Material = MaterialLibrary.Shared.Dots(skin);
 
         var shadow = new GameObject("Shadow");
         shadow.Transform.LocalPosition = new Vector3(position.X + 0.08f, 0.004f, position.Z + 0.1f);

@@ -47,15 +47,9 @@ public static class SkinGallery
         var skins = MaterialLibrary.Shared.SkinNames;
         for (var i = 0; i < skins.Count; i++)
         {
-            var die = new GameObject("Die " + skins[i]);
+            var die = DieModel.Create("Die " + skins[i], skins[i]);
             die.Transform.LocalPosition = new Vector3(((i % 3) - 1) * 2.1f, 0.5f, 5.6f - ((i / 3) * 2.1f));
             die.Transform.LocalEulerAngles = DieFaces.Rotations[i % 6] + new Vector3(0f, 18f, 0f);
-            var body = die.AddComponent<MeshRenderer>();
-            body.Mesh = MeshKind.RoundedDie;
-            body.Material = MaterialLibrary.Shared.Body(skins[i]);
-            var pips = die.AddComponent<MeshRenderer>();
-            pips.Mesh = MeshKind.DiePips;
-            pips.Material = MaterialLibrary.Shared.Dots(skins[i]);
         }
 
     }
