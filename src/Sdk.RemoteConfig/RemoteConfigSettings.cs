@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -24,6 +25,8 @@ public sealed class RemoteConfigSettings
     /// <summary>The declared keys, in the asset's order.</summary>
     public List<RemoteConfigParam> parameters = new();
 
+    /// <summary>The declared keys, read-only (not a member of the asset's JSON).</summary>
+    [JsonIgnore]
     public IReadOnlyList<RemoteConfigParam> Parameters => parameters;
 
     /// <summary>The running game's asset, or null when it is missing or does not read.</summary>
