@@ -105,7 +105,7 @@ public sealed class RemoteConfigSettings
     private void Tidy()
     {
         parameters ??= new List<RemoteConfigParam>();
-        int dropped = parameters.RemoveAll(p => p?.key is null);
+        int dropped = parameters.RemoveAll(p => string.IsNullOrEmpty(p?.key));
         if (dropped > 0)
         {
             Log.Warning($"{RemoteConfigModule.Tag} {ResourcePath}: {dropped} parameter entries without a key were ignored");
