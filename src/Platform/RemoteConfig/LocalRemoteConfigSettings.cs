@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -27,6 +28,7 @@ public sealed class LocalRemoteConfigSettings
     public string dependencyStatus = nameof(RemoteConfig.DependencyStatus.Available);
 
     /// <summary>The check's answer; an unknown name is logged and read as Available.</summary>
+    [JsonIgnore]
     public DependencyStatus DependencyStatus
     {
         get
@@ -42,12 +44,15 @@ public sealed class LocalRemoteConfigSettings
     }
 
     /// <summary>The values file's name; an empty setting is logged and read as the default name.</summary>
+    [JsonIgnore]
     public string ValuesFile => FileName(valuesFile, nameof(valuesFile), DefaultValuesFile);
 
     /// <summary>The cache file's name; an empty setting is logged and read as the default name.</summary>
+    [JsonIgnore]
     public string CacheFile => FileName(cacheFile, nameof(cacheFile), DefaultCacheFile);
 
     /// <summary>The address to fetch from, trimmed; empty when the values file is the source.</summary>
+    [JsonIgnore]
     public string Url => url?.Trim() ?? string.Empty;
 
     /// <summary>The asset of the running game, or the defaults when it is absent.</summary>

@@ -179,6 +179,24 @@ public class LocalRemoteConfigurationTests : LocalServiceTest
         Assert.Same(service.DefaultInstance, service.DefaultInstance);
     }
 
+    [Fact]
+    public void The_platform_makes_the_local_service_from_the_settings_asset()
+    {
+        WriteResource(LocalRemoteConfigSettings.ResourcePath, """
+            { "valuesFile": "values.json", "url": " ", "cacheFile": "", "dependencyStatus": "UnavailableMissing" }
+            """);
+        File.WriteAllText(Path.Combine(Host.DataFolder, "values.json"), Values);
+
+        IRemoteConfigurationService service = RemoteConfigurationPlatform.Create();
+
+        Assert.Equal(DependencyStatus.UnavailableMissing, Finish(service.CheckAndFixDependenciesAsync()));
+        var config = Assert.IsType<LocalRemoteConfiguration>(service.DefaultInstance);
+        Assert.True(FetchAndActivate(config, TimeSpan.Zero));
+        Assert.Equal(("45", ValueSource.RemoteValue), Read(config, "capping"));
+        Assert.Equal(CacheFile, config.CachePath);
+        Assert.Contains("[LocalRemoteConfig] Platform/LocalRemoteConfig: cacheFile is empty; using remote_config_cache.json.", Messages(LogLevel.Warning));
+    }
+
     private static (string, ValueSource) Read(LocalRemoteConfiguration config, string key)
     {
         ConfigValue value = config.GetValue(key);

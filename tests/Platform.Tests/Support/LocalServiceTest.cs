@@ -9,13 +9,17 @@ public abstract class LocalServiceTest : IDisposable
 {
     protected LocalServiceTest()
     {
-        Host = new HeadlessHost(new HeadlessHostOptions { Log = new EngineLog() });
+        ResourcesRoot = Path.Combine(Path.GetTempPath(), "platform-resources-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(ResourcesRoot);
+        Host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = ResourcesRoot, Log = new EngineLog() });
         Logs = new LogCapture(Host.Runtime.Log);
     }
 
     protected HeadlessHost Host { get; }
 
     protected LogCapture Logs { get; }
+
+    protected string ResourcesRoot { get; }
 
     protected string ValuesFile => Path.Combine(Host.DataFolder, LocalRemoteConfigSettings.DefaultValuesFile);
 
@@ -49,12 +53,21 @@ public abstract class LocalServiceTest : IDisposable
         return task;
     }
 
+    /// <summary>Writes a settings asset (path without ".json").</summary>
+    protected void WriteResource(string path, string json)
+    {
+        string file = Path.Combine(ResourcesRoot, path + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+    }
+
     protected IReadOnlyList<string> Messages(LogLevel level) => [.. Logs.OfLevel(level).Select(e => e.Message)];
 
     public virtual void Dispose()
     {
         Logs.Dispose();
         Host.Dispose();
+        Directory.Delete(ResourcesRoot, recursive: true);
         GC.SuppressFinalize(this);
     }
 }
