@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace PluvoSDK.RemoteConfig;
@@ -10,10 +11,13 @@ namespace PluvoSDK.RemoteConfig;
 /// </summary>
 internal static class OverrideJson
 {
+    // Readable files: quotes and non-ASCII letters stay as they are; nothing here is embedded in HTML.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static string Write(IReadOnlyDictionary<string, object?> overrides)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             foreach ((string key, object? value) in overrides)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine.Diagnostics;
 using Engine.Storage;
@@ -13,6 +14,9 @@ namespace Platform.RemoteConfig;
 /// </summary>
 internal sealed class RemoteConfigCache
 {
+    // Readable files: quotes and non-ASCII letters stay as they are; nothing here is embedded in HTML.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly string _path;
 
     public RemoteConfigCache(string path)
@@ -33,7 +37,7 @@ internal sealed class RemoteConfigCache
     public void Save()
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             if (FetchedAt is { } at)
