@@ -9,8 +9,8 @@ using PluvoSDK.RemoteConfig;
 namespace App.Tests;
 
 /// <summary>
-/// The app's own start of the SDK with the settings it ships, headless: the remote-config module is
-/// found, and reads answer from the local service's values file or from the declared defaults.
+/// The game's first scene starts the SDK with the settings the game ships, headless: the remote-config
+/// module is found, and reads answer from the local service's values file or from the declared defaults.
 /// </summary>
 public sealed class RemoteConfigStartupTests : IDisposable
 {
@@ -96,8 +96,11 @@ public sealed class RemoteConfigStartupTests : IDisposable
 
     private IRemoteConfigService StartSdk()
     {
-        PluvoStaticEvent.OnPluvoInitialized.Subscribe(info => _ready = info);
-        SdkSetup.Start();
+        // Awaits in the SDK resume through the engine's context, not the test framework's.
+        SynchronizationContext.SetSynchronizationContext(_host.Runtime.SynchronizationContext);
+        PluvoStaticEvent.OnPluvoInitialized.Subscribe(info => _ready = info, 1);
+        GameSetup.RegisterScenes(_host.Runtime);
+        _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
         _host.RunUntil(() => _ready is not null, 30, "the SDK-ready event");
         Assert.True(_ready!.Modules["RemoteConfig"].IsInitialized, string.Join("\n", _logs.Entries.Select(e => e.Message)));
         return Assert.IsAssignableFrom<IRemoteConfigService>(PluvoServices.RemoteConfig);
