@@ -25,8 +25,12 @@ public abstract class LocalServiceTest : IDisposable
 
     protected string CacheFile => Path.Combine(Host.DataFolder, LocalRemoteConfigSettings.DefaultCacheFile);
 
-    protected LocalRemoteConfiguration Configuration(LocalRemoteConfigSettings? settings = null) =>
-        new(settings ?? new LocalRemoteConfigSettings(), Host.DataFolder, Host.Clock);
+    /// <summary>A local service's instance on the game's data folder and clock; awaits in it resume in the frame loop.</summary>
+    protected LocalRemoteConfiguration Configuration(LocalRemoteConfigSettings? settings = null)
+    {
+        SynchronizationContext.SetSynchronizationContext(Host.Runtime.SynchronizationContext);
+        return new LocalRemoteConfiguration(settings ?? new LocalRemoteConfigSettings(), Host.DataFolder, Host.Clock);
+    }
 
     /// <summary>Steps frames until <paramref name="task"/> ends, then gives its result.</summary>
     protected T Finish<T>(Task<T> task)

@@ -90,6 +90,7 @@ public abstract class RemoteConfigTest : IDisposable
 
     protected void Initialize(RemoteConfigModule module)
     {
+        UseEngineContext();
         Task run = module.Initialize();
         Host.RunUntil(() => run.IsCompleted, 10, "the module's start-up");
         Assert.True(run.IsCompletedSuccessfully, run.Exception?.ToString());
@@ -97,6 +98,7 @@ public abstract class RemoteConfigTest : IDisposable
 
     protected void Run(Func<Task> action)
     {
+        UseEngineContext();
         Task run = action();
         Host.RunUntil(() => run.IsCompleted, 10, "the module's call");
         Assert.True(run.IsCompletedSuccessfully, run.Exception?.ToString());
@@ -119,6 +121,9 @@ public abstract class RemoteConfigTest : IDisposable
         Directory.Delete(ResourcesRoot, recursive: true);
         GC.SuppressFinalize(this);
     }
+
+    // Awaits in the module resume through the engine's context, not the test framework's.
+    private void UseEngineContext() => SynchronizationContext.SetSynchronizationContext(Host.Runtime.SynchronizationContext);
 
     private static void ResetStatics()
     {
