@@ -15,6 +15,7 @@ public static class GameSetup
     public static void Configure(DesktopHost host)
     {
         DesktopGraphics.Install(host);
+        NewSkinTemplates.Register(host.Runtime.Templates);
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }

@@ -1,0 +1,86 @@
+using Engine.Diagnostics;
+
+/// <summary>The statistics record: fifteen integers stored under their own names, two averages derived.</summary>
+public sealed partial class DataManager
+{
+    public const string ObsoleteHistoryKey = "json_history";
+
+    private static readonly (string Key, Func<DataManager, int> Get, Action<DataManager, int> Set)[] StoredStatistics =
+    [
+        ("playedSolo", d => d.playedSolo, (d, v) => d.playedSolo = v),
+        ("playedMulti", d => d.playedMulti, (d, v) => d.playedMulti = v),
+        ("win", d => d.win, (d, v) => d.win = v),
+        ("lose", d => d.lose, (d, v) => d.lose = v),
+        ("bestScoreSolo", d => d.bestScoreSolo, (d, v) => d.bestScoreSolo = v),
+        ("bestScoreMulti", d => d.bestScoreMulti, (d, v) => d.bestScoreMulti = v),
+        ("bestMinorScoreSolo", d => d.bestMinorScoreSolo, (d, v) => d.bestMinorScoreSolo = v),
+        ("bestMajorScoreSolo", d => d.bestMajorScoreSolo, (d, v) => d.bestMajorScoreSolo = v),
+        ("bestMinorScoreMulti", d => d.bestMinorScoreMulti, (d, v) => d.bestMinorScoreMulti = v),
+        ("bestMajorScoreMulti", d => d.bestMajorScoreMulti, (d, v) => d.bestMajorScoreMulti = v),
+        ("chainedVictory", d => d.chainedVictory, (d, v) => d.chainedVictory = v),
+        ("bestChainedVictory", d => d.bestChainedVictory, (d, v) => d.bestChainedVictory = v),
+        ("nbYatzySolo", d => d.nbYatzySolo, (d, v) => d.nbYatzySolo = v),
+        ("nbYatzyMulti", d => d.nbYatzyMulti, (d, v) => d.nbYatzyMulti = v),
+        ("tournamentVictory", d => d.tournamentVictory, (d, v) => d.tournamentVictory = v),
+    ];
+
+    /// <summary>The keys of the stored statistics, in record order.</summary>
+    public static IEnumerable<string> StatisticKeys => StoredStatistics.Select(s => s.Key);
+
+    /// <summary>Reloads the statistics: once from the old skin's history when it is there, else from their keys.</summary>
+    public void GetStatistics()
+    {
+        if (LoadObsoleteStatSave())
+        {
+            tutorialDone = true;
+            Prefs.SetInt("tutorial", 1);
+            Prefs.DeleteKey(ObsoleteHistoryKey);
+            return;
+        }
+
+        foreach (var (key, _, set) in StoredStatistics)
+        {
+            set(this, Prefs.GetInt(key));
+        }
+
+        ComputeAverages();
+    }
+
+    /// <summary>Stores <paramref name="value"/> under the statistic <paramref name="key"/>; the field is left as it is.</summary>
+    public void SetStatistics(string key, int value) => Prefs.SetInt(key, value);
+
+    /// <summary>Imports the old skin's statistics history once; true when it was imported.</summary>
+    public bool LoadObsoleteStatSave()
+    {
+        if (!Prefs.HasKey(ObsoleteHistoryKey))
+        {
+            return false;
+        }
+
+        var imported = ObsoleteStatHistory.Read(Prefs.GetString(ObsoleteHistoryKey), out var error);
+        if (imported is null)
+        {
+            // Kept for a later version that can read it; the player keeps the new skin's own statistics meanwhile.
+            Log.Warning($"[DataManager] The old statistics history is not readable ({error}); it was not imported.");
+            return false;
+        }
+
+        foreach (var (key, _, set) in StoredStatistics)
+        {
+            if (imported.TryGetValue(key, out var value))
+            {
+                set(this, value);
+                Prefs.SetInt(key, value);
+            }
+        }
+
+        ComputeAverages();
+        return true;
+    }
+
+    private void ComputeAverages()
+    {
+        averageScoreSolo = (int)Math.Floor((bestMinorScoreSolo + (double)bestMajorScoreSolo) / 2);
+        averageScoreMulti = (int)Math.Floor((bestMinorScoreMulti + (double)bestMajorScoreMulti) / 2);
+    }
+}

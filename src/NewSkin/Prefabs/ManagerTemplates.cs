@@ -1,0 +1,48 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Objects;
+
+/// <summary>Builds "Prefabs/DataManager" (the player record with the once-a-day check) and the two sound players.</summary>
+public static class ManagerTemplates
+{
+    public const float MusicVolume = 0.6f;
+    public const float EffectsVolume = 1f;
+
+    public static GameObject DataManager()
+    {
+        var go = new GameObject("DataManager");
+        go.AddComponent<DataManager>();
+        go.AddComponent<TimeManager>();
+        return go;
+    }
+
+    public static GameObject MusicPlayer() => Player("MusicPlayer", AudioPlayer.MusicType, MusicVolume, SoundTable.Music);
+
+    public static GameObject SFXPlayer() => Player("SFXPlayer", AudioPlayer.EffectsType, EffectsVolume, SoundTable.Effects);
+
+    private static GameObject Player(string name, int type, float volume, IReadOnlyList<string> clips)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        var player = go.AddComponent<AudioPlayer>();
+        player.type = type;
+        player.volume = volume;
+        player.listSounds = Clips(name, clips);
+        go.SetActive(true);
+        return go;
+    }
+
+    private static List<AudioClip?> Clips(string player, IReadOnlyList<string> names)
+    {
+        var sounds = EngineRuntime.Require().Sounds;
+        var clips = names.Select(n => sounds.TryGet(n, out var clip) ? clip : null).ToList();
+        var missing = names.Where((_, i) => clips[i] is null).Distinct().ToList();
+        if (missing.Count > 0)
+        {
+            Log.Warning($"[{player}] No clips named {string.Join(", ", missing)}; those sounds stay silent.");
+        }
+
+        return clips;
+    }
+}
