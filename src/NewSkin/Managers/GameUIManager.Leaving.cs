@@ -1,0 +1,82 @@
+using Engine.Objects;
+using Platform.Localization;
+using PluvoSDK.Core;
+using PluvoSDK.Core.Network;
+
+/// <summary>The turn timer's glue, leaving, replaying, pausing and quitting.</summary>
+public partial class GameUIManager
+{
+    public const string ForceQuitKey = "DetectForceQuit";
+
+    public void GameTimer(string action)
+    {
+        if (Data.mode != nameof(Mode.Multi) || !Data.withTimer || timerMulti is null)
+        {
+            return;
+        }
+
+        switch (action)
+        {
+            case "init": timerMulti.InitTimer(); break;
+            case "reset": timerMulti.ResetTimer(); break;
+            case "stop": timerMulti.StopTimer(); break;
+        }
+    }
+
+    public void TimerEnded()
+    {
+        manualQuit = true;
+        var opponentOnTurn = (Core.Game as GameManager)?.currentPlayer == 1;
+        Core.Popup?.Show(0, LocalizationManager.Translate(opponentOnTurn ? "opponentLeft" : "timerEnded"), null, false, true);
+    }
+
+    public void HomeButton() => Leave("home_button");
+
+    public void BackButton()
+    {
+        if (Data.mode == nameof(Mode.Multi))
+        {
+            Core.Popup?.Show(2, LocalizationManager.Translate("quitMulti"), this, true, false);
+            return;
+        }
+
+        Leave("back_button");
+    }
+
+    public void yes() => ForceQuit();
+
+    public void ForceQuit() => Leave("force_quit");
+
+    public void Replay()
+    {
+        SaveUtility.DeleteSave(Data.mode);
+        ShowInterstitial("replay_button");
+        Core.LoadScene?.LoadScene("Game", 0f, string.Empty);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && !manualQuit && Data.tutorialDone && Data.mode != nameof(Mode.Multi) && Data.mode != nameof(Mode.vslocal))
+        {
+            SaveUtility.SaveCurrentStorageJson();
+        }
+    }
+
+    private void Leave(string placement)
+    {
+        manualQuit = true;
+        (Core.Game as GameManager)?.KillAllTweens();
+        Core.SFX?.PlaySound(0);
+        SaveUtility.SaveCurrentStorageJson();
+        ShowInterstitial(placement);
+        Core.LoadScene?.LoadScene("Menu", 0f, string.Empty);
+    }
+
+    private void ShowInterstitial(string placement)
+    {
+        if (Data.noAds <= 0 && InternetConnectionService.IsConnected && PluvoServices.Ads is { } ads)
+        {
+            ads.ShowInterstitial(placement, false);
+        }
+    }
+}
