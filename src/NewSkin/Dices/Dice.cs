@@ -263,17 +263,28 @@ public sealed class Dice : Behaviour
         Carrier.LocalMoveTo(initialPosition, Random.Range(0.3f, 0.4f)).SetEase(Ease.OutSine);
     }
 
-    // The faces shown: the other five in a shuffled order, the rolled one swapped in last.
+    /// <summary>
+    /// The faces a roll to <paramref name="value"/> shows, <paramref name="count"/> of them (1 to 5): the other
+    /// faces of <paramref name="table"/> in a shuffled order, the rolled one last.
+    /// </summary>
+    public static List<Vector3> FacesShown(IReadOnlyList<Vector3> table, int value, int count)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        var faces = table.Where((_, i) => i != value - 1).ToList();
+        ShuffleArray.Shuffle(faces);
+        count = Math.Clamp(count, 1, faces.Count);
+        faces[count - 1] = table[value - 1];
+        faces.RemoveRange(count, faces.Count - count);
+        return faces;
+    }
+
     private Sequence FaceTurns(int value)
     {
-        var faces = randomRotations.Where((_, i) => i != value - 1).ToList();
-        ShuffleArray.Shuffle(faces);
-        var count = Math.Clamp(nbFaceShowedForAnimation, 1, faces.Count);
-        faces[count - 1] = randomRotations[value - 1];
+        var faces = FacesShown(randomRotations, value, nbFaceShowedForAnimation);
         var sequence = Tweens.Sequence().SetTarget(Model);
-        for (var i = 0; i < count; i++)
+        foreach (var face in faces)
         {
-            sequence.Append(Model.LocalRotateTo(faces[i], rotateTime + Random.Range(0f, 0.05f), RotateMode.FastBeyond360).SetEase(Ease.Linear));
+            sequence.Append(Model.LocalRotateTo(face, rotateTime + Random.Range(0f, 0.05f), RotateMode.FastBeyond360).SetEase(Ease.Linear));
         }
 
         sequence.Insert(0f, Model.ScaleTo(0.7f, 0.2f));
