@@ -79,6 +79,23 @@ internal sealed class DiceTableFlow : IDisposable
 
     public IReadOnlyList<int> Values => [.. Dice.Select(d => d.definedValue)];
 
+    /// <summary>A started flow of <paramref name="mode"/> whose draw lets <paramref name="first"/> begin.</summary>
+    public static DiceTableFlow StartedBy(int first, string mode, Action<DataManager>? setUp = null)
+    {
+        for (var seed = 1; seed < 64; seed++)
+        {
+            var flow = new DiceTableFlow(mode, seed, setUp: setUp).Start();
+            if (flow.Game.currentPlayer == first)
+            {
+                return flow;
+            }
+
+            flow.Dispose();
+        }
+
+        throw new InvalidOperationException("no seed lets that player begin");
+    }
+
     /// <summary>Loads the game scene and runs its first frame, where the dice register and the game is set up.</summary>
     public DiceTableFlow Start()
     {
