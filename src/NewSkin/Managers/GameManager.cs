@@ -84,7 +84,8 @@ public partial class GameManager : Behaviour
         gameScene = GameObject.Scene;
         if (Core.Data is null)
         {
-            EngineRuntime.Require().Scenes.LoadScene(FirstSceneName);
+            // Not at once: this runs while the game scene is still being built.
+            EngineRuntime.Require().Scenes.LoadSceneAsync(FirstSceneName);
             return;
         }
 

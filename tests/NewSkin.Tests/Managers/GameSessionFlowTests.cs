@@ -183,6 +183,24 @@ public class GameSessionFlowTests
     }
 
     [Fact]
+    public void Resume_in_vslocal_with_the_second_person_to_play_points_at_their_sheet()
+    {
+        using var flow = GameFlow.StartedBy(0, "vslocal");
+        flow.PlayAnyTurn();
+        flow.PlayAnyTurn();
+        flow.PlayAnyTurn(); // the second person is next; the turn start took the snapshot
+        Assert.Equal(1, flow.Game.currentPlayer);
+        SaveUtility.SaveCurrentStorageJson();
+
+        flow.Start();
+
+        Assert.Equal((1, 1, 3), (flow.Game.currentPlayer, flow.Screen.Indicator, flow.Game.nbTurn));
+        Assert.Contains((1, "ones"), flow.Screen.Forced);
+        Assert.Contains((0, "twos"), flow.Screen.Forced);
+        Assert.Equal(0, flow.Dice.RollsAfterLoad);
+    }
+
+    [Fact]
     public void Resume_after_five_of_a_kind_celebrates_again_without_counting_again()
     {
         using var flow = new GameFlow("solo").Start();
