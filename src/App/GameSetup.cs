@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Objects;
@@ -13,15 +14,20 @@ public static class GameSetup
 
     public static void Configure(DesktopHost host)
     {
-        var runtime = host.Runtime;
         DesktopGraphics.Install(host);
-        runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
-        runtime.Scenes.LoadScene(FirstScene);
+        NewSkinTemplates.Register(host.Runtime.Templates);
+        RegisterScenes(host.Runtime);
+        host.Runtime.Scenes.LoadScene(FirstScene);
     }
+
+    /// <summary>Registers the game's scenes on a runtime, the desktop one or a headless one.</summary>
+    public static void RegisterScenes(EngineRuntime runtime) => runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
 
     private static void BuildFirstScene()
     {
-        new GameObject(FirstScene).AddComponent<StartupBanner>();
+        var startup = new GameObject(FirstScene);
+        startup.AddComponent<StartupBanner>();
+        startup.AddComponent<SdkStartup>();
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
         var felt = UiFactory.Stretch(canvas.Transform, "Felt").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(felt, "bg_table_felt");

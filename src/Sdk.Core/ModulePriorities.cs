@@ -9,7 +9,13 @@ internal static class ModulePriorities
 {
     public const string ResourcePath = "PluvoSDK/ModulePriorities";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    // Hand-edited: comments and trailing commas are fine; member names match exactly.
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     /// <summary>Module name to priority; null when the resource or its entries are absent. When two entries name one module, the later wins.</summary>
     public static Dictionary<string, int>? Load()

@@ -65,7 +65,7 @@ public static class PluvoSdkInitializer
 
         string stillLoading = _backgroundInits.Count > 0 ? Format(", {0} still loading", _backgroundInits.Count) : string.Empty;
         Log.Info(Format("{0} <b>Initialization complete</b> ({1}/{2} modules{3})", Tag, _initializedModules.Count, modules.Count, stillLoading));
-        PluvoStaticEvent.OnPluvoInitialized.Invoke(InitInfo(modules, runtime.Time.RealtimeSinceStartup - startTime));
+        PluvoStaticEvent.OnPluvoInitialized.Invoke(InitInfoBuilder.Build(modules, _initializedModules.Count, _backgroundInits.Count, runtime.Time.RealtimeSinceStartup - startTime));
     }
 
     /// <summary>Shuts the modules that reported success down, last first, each in its own guard.</summary>
@@ -192,38 +192,6 @@ public static class PluvoSdkInitializer
         {
             Log.Exception(e, $"{Tag} Background start-up of {name}");
         }
-    }
-
-    private static PluvoInitInfo InitInfo(List<(IPluvoSdkModule Module, int Priority)> modules, float seconds)
-    {
-        var statuses = new Dictionary<string, PluvoInitInfo.ModuleStatus>(StringComparer.Ordinal);
-        var errors = new List<string>();
-        bool fullyReady = true;
-        foreach ((IPluvoSdkModule module, int priority) in modules)
-        {
-            bool ready = module.IsInitialized;
-            statuses[module.ModuleName] = new PluvoInitInfo.ModuleStatus(module.ModuleName, ready, module.IsBlocking, priority);
-            if (!ready)
-            {
-                fullyReady = false;
-                if (module.IsBlocking)
-                {
-                    errors.Add(module.ModuleName + " failed to initialize");
-                }
-            }
-        }
-
-        return new PluvoInitInfo
-        {
-            IsFullyReady = fullyReady,
-            IsCoreReady = _initializedModules.Count > 0,
-            IsRemoteConfigFetched = PluvoServices.GetRemoteConfigUnsafe()?.IsFetched ?? false,
-            IsRemoteConfigOverridden = false,
-            Modules = statuses,
-            InitializationTimeSeconds = seconds,
-            BackgroundModulesCount = _backgroundInits.Count,
-            ErrorMessage = errors.Count > 0 ? string.Join("; ", errors) : null,
-        };
     }
 
     private static void RaiseModuleInitialized(string name, int index, int total)

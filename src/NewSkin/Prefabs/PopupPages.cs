@@ -14,7 +14,7 @@ public static class PopupPages
         SkinLook.GlowingIcon(page, "icon_bonus_roll", new Vector2(0, 130), 300);
         SkinLook.Text(page, "Text", "rewardedText", new Vector2(0, -110), new Vector2(800, 180));
         var watch = SkinLook.TextButton(page, "Watch", "button_gold", "watch", new Vector2(0, -300), new Vector2(480, 140), manager.PlayRewarded);
-        var caption = watch.GameObject.GetComponentInChildren<Label>()!;
+        var caption = watch.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
         caption.RectTransform.OffsetMin = new Vector2(100, 0);
         UiFactory.Image(watch.Transform, "Ad", "icon_ad", new Vector2(0f, 0.5f), new Vector2(90, 4), new Vector2(100, 100)).RaycastTarget = false;
     }

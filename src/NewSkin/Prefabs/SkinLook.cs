@@ -101,8 +101,8 @@ public static class SkinLook
     public static Label PriceRow(Transform parent, Vector2 position)
     {
         var row = UiFactory.Image(parent, "Price", "panel_cream", Center, position, new Vector2(360, 120));
-        var amount = UiFactory.Label(row.Transform, "Amount", "0", 64, Ink, Center, new Vector2(-40, 2), new Vector2(220, 100), TextAlignment.Right, bold: true);
-        UiFactory.Image(row.Transform, "Coin", "icon_coin", Center, new Vector2(110, 0), new Vector2(92, 92)).RaycastTarget = false;
+        var amount = UiFactory.Label(row.Transform, "Amount", "0", 64, Ink, Center, new Vector2(-60, 2), new Vector2(200, 100), TextAlignment.Right, bold: true);
+        UiFactory.Image(row.Transform, "Coin", "icon_coin", Center, new Vector2(100, 0), new Vector2(92, 92)).RaycastTarget = false;
         return amount;
     }
 }

@@ -15,18 +15,15 @@ public sealed class LocalReviewSettings
     public string outcome = nameof(ReviewErrorCode.NoError);
 
     /// <summary>The outcome as a code; an unknown name is logged and read as NoError.</summary>
-    public ReviewErrorCode Outcome
+    public ReviewErrorCode GetOutcome()
     {
-        get
+        if (Enum.TryParse(outcome, ignoreCase: false, out ReviewErrorCode code) && Enum.IsDefined(code))
         {
-            if (Enum.TryParse(outcome, ignoreCase: false, out ReviewErrorCode code) && Enum.IsDefined(code))
-            {
-                return code;
-            }
-
-            Log.Warning($"[LocalReview] Unknown outcome '{outcome}' in {ResourcePath}; answering NoError.");
-            return ReviewErrorCode.NoError;
+            return code;
         }
+
+        Log.Warning($"[LocalReview] Unknown outcome '{outcome}' in {ResourcePath}; answering NoError.");
+        return ReviewErrorCode.NoError;
     }
 
     /// <summary>The asset of the running game, or the defaults when it is absent.</summary>

@@ -18,5 +18,5 @@ public static class ReviewPlatform
     /// <summary>A new manager from the installed factory.</summary>
     public static IReviewManager CreateManager() => _factory();
 
-    private static IReviewManager CreateLocal() => new LocalReviewManager(LocalReviewSettings.Load().Outcome);
+    private static IReviewManager CreateLocal() => new LocalReviewManager(LocalReviewSettings.Load().GetOutcome());
 }

@@ -139,6 +139,7 @@ public class ConnectivityTests : SdkTest
     [Fact]
     public void An_interval_below_one_second_is_raised_to_one_second()
     {
+        Host.Step();
         InternetConnectionService.Initialize(0, 10, false);
         Host.RunFor(3.5);
 
@@ -149,6 +150,7 @@ public class ConnectivityTests : SdkTest
     [Fact]
     public void The_module_starts_the_service_at_once_and_stops_it_at_shutdown()
     {
+        Host.Step();
         var module = new InternetConnectionModule();
 
         Task start = module.Initialize();
@@ -160,10 +162,13 @@ public class ConnectivityTests : SdkTest
         module.Shutdown();
         Assert.False(InternetConnectionService.IsInitialized);
         Assert.Contains($"{Tag} InternetConnectionService stopped", Messages(LogLevel.Info));
-        Settle();
     }
 
-    private void Initialize() => InternetConnectionService.Initialize(5, 10, false);
+    private void Initialize()
+    {
+        Host.Step();
+        InternetConnectionService.Initialize(5, 10, false);
+    }
 
     // Runs until the given second of the test, then changes the network.
     private void At(double seconds, Action change)

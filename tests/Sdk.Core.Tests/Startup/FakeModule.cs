@@ -3,19 +3,6 @@ using Pluvo.Core;
 
 namespace Sdk.Core.Tests.Startup;
 
-/// <summary>How a fake module behaves when started.</summary>
-public enum FakeOutcome
-{
-    Succeed,
-    ReportFailure,
-    ThrowOnStart,
-    FaultTask,
-    NeverFinish,
-}
-
-/// <param name="Seconds">How long the start-up takes on the game's clock before its outcome.</param>
-public sealed record FakePlan(string Name, int Priority, bool Blocking, FakeOutcome Outcome, double Seconds = 0, bool ThrowOnShutdown = false);
-
 /// <summary>
 /// A module the initializer creates without arguments; its behaviour comes from the plan the test set
 /// for its class. Starts and shutdowns are journalled by name.
@@ -79,53 +66,5 @@ public abstract class FakeModule : IPluvoSdkModule
         }
 
         IsInitialized = plan.Outcome == FakeOutcome.Succeed;
-    }
-}
-
-public sealed class ModuleA : FakeModule;
-
-public sealed class ModuleB : FakeModule;
-
-public sealed class ModuleC : FakeModule;
-
-public sealed class ModuleD : FakeModule;
-
-public sealed class ModuleE : FakeModule;
-
-public sealed class ModuleF : FakeModule;
-
-/// <summary>A module class that cannot be created without arguments.</summary>
-public sealed class NeedsArgumentsModule(int level) : IPluvoSdkModule
-{
-    public string ModuleName => "NeedsArguments" + level;
-
-    public int InitializationPriority => level;
-
-    public bool IsInitialized => false;
-
-    public Task Initialize() => Task.CompletedTask;
-
-    public void Shutdown()
-    {
-    }
-}
-
-/// <summary>A module that leaves <see cref="IPluvoSdkModule.IsBlocking"/> to the contract's default.</summary>
-public sealed class DefaultBlockingModule : IPluvoSdkModule
-{
-    public string ModuleName => "DefaultBlocking";
-
-    public int InitializationPriority => 50;
-
-    public bool IsInitialized { get; private set; }
-
-    public async Task Initialize()
-    {
-        await Task.Delay(TimeSpan.FromSeconds(1), EngineRuntime.Require().WallClock);
-        IsInitialized = true;
-    }
-
-    public void Shutdown()
-    {
     }
 }

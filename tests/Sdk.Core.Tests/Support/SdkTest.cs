@@ -8,21 +8,40 @@ namespace Sdk.Core.Tests.Support;
 
 /// <summary>
 /// A fresh headless game per test with its own resources folder and a captured log; the SDK's static
-/// state is reset before and after.
+/// state is reset before and after. A test reads <see cref="Host"/> before it starts SDK work that
+/// awaits (see there).
 /// </summary>
 public abstract class SdkTest : IDisposable
 {
+    private readonly HeadlessHost _host;
+
     protected SdkTest()
     {
         SdkStaticState.Reset();
         ReviewPlatform.Factory = null;
         ResourcesRoot = Path.Combine(Path.GetTempPath(), "pluvo-resources-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(ResourcesRoot);
-        Host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = ResourcesRoot, Log = new EngineLog() });
-        Logs = new LogCapture(Host.Runtime.Log);
+        _host = new HeadlessHost(new HeadlessHostOptions { ResourcesRoot = ResourcesRoot, Log = new EngineLog() });
+        Logs = new LogCapture(_host.Runtime.Log);
     }
 
-    protected HeadlessHost Host { get; }
+    /// <summary>
+    /// The game. Reading it makes the engine's context current again: xunit runs a test method under a
+    /// context of its own that waits, after the method, for every continuation posted through it, and
+    /// one that the game would only run in a later frame would keep it waiting for ever.
+    /// </summary>
+    protected HeadlessHost Host
+    {
+        get
+        {
+            if (SynchronizationContext.Current != _host.Runtime.SynchronizationContext)
+            {
+                SynchronizationContext.SetSynchronizationContext(_host.Runtime.SynchronizationContext);
+            }
+
+            return _host;
+        }
+    }
 
     protected EngineRuntime Runtime => Host.Runtime;
 
@@ -33,6 +52,7 @@ public abstract class SdkTest : IDisposable
     /// <summary>Writes a settings asset (path without ".json").</summary>
     protected void WriteResource(string path, string json)
     {
+        _ = Host;
         string file = Path.Combine(ResourcesRoot, path + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json);
@@ -59,13 +79,6 @@ public abstract class SdkTest : IDisposable
         }
     }
 
-    /// <summary>
-    /// Runs one frame so that continuations posted during the test have run. xunit waits, after a test
-    /// method, for every continuation posted through its context; one still queued for the next frame
-    /// (a wait cancelled by a stop, say) would make it wait for ever.
-    /// </summary>
-    protected void Settle() => Host.Step();
-
     /// <summary>The result of a task that must have completed already (tests never block on one).</summary>
     protected static T Completed<T>(Task<T> task)
     {
@@ -76,7 +89,7 @@ public abstract class SdkTest : IDisposable
     public virtual void Dispose()
     {
         Logs.Dispose();
-        Host.Dispose();
+        _host.Dispose();
         SdkStaticState.Reset();
         ReviewPlatform.Factory = null;
         Directory.Delete(ResourcesRoot, recursive: true);

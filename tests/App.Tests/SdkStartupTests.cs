@@ -1,0 +1,63 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using PluvoSDK.Core;
+using PluvoSDK.Core.Events;
+
+namespace App.Tests;
+
+/// <summary>The game's first scene starts the SDK, headless, with the settings the game ships.</summary>
+public sealed class SdkStartupTests : IDisposable
+{
+    private const string Tag = "<color=#4FC3F7>[PluvoCore]</color>";
+
+    private readonly HeadlessHost _host;
+    private readonly LogCapture _logs;
+
+    public SdkStartupTests()
+    {
+        SdkStaticState.Reset();
+        _host = new HeadlessHost(new HeadlessHostOptions { Log = new EngineLog() });
+        _logs = new LogCapture(_host.Runtime.Log);
+    }
+
+    [Fact]
+    public void The_first_scene_starts_the_SDK_and_the_ready_event_carries_the_connectivity_module()
+    {
+        // Awaits in the SDK resume through the engine's context, not the test framework's.
+        SynchronizationContext.SetSynchronizationContext(_host.Runtime.SynchronizationContext);
+        var received = new List<PluvoInitInfo>();
+        PluvoStaticEvent.OnPluvoInitialized.Subscribe(received.Add, 1);
+        GameSetup.RegisterScenes(_host.Runtime);
+
+        _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
+        _host.RunUntil(() => received.Count > 0, 10, "the SDK-ready event");
+        _host.RunFor(30);
+
+        PluvoInitInfo info = Assert.Single(received);
+        Assert.True(info.IsFullyReady);
+        Assert.Null(info.ErrorMessage);
+        PluvoInitInfo.ModuleStatus connectivity = info.Modules["InternetConnection"];
+        Assert.Equal((true, false, 15), (connectivity.IsInitialized, connectivity.IsBlocking, connectivity.Priority));
+        string[] lines = [.. _logs.Entries.Select(e => e.Message)];
+        string[] expected =
+        [
+            $"{Tag} <b>v3.0.0</b> Starting initialization...",
+            $"{Tag} [PlayerInfo] day=0.0 installTime={PluvoServices.PlayerInfo!.InstallTime} sessions=1 firstLaunch=True firstOpenDay=2026-01-15",
+            $"{Tag} InternetConnectionService initialized — Check: 5s, Confirmation: 10s, Verbose: False",
+            $"{Tag} InternetConnectionService started (background monitoring)",
+            $"{Tag} <b>Initialization complete</b> ({info.Modules.Count}/{info.Modules.Count} modules)",
+            $"Yatzy: the SDK is ready ({info.Modules.Count} modules, fully ready: True).",
+        ];
+        Assert.Equal(expected, lines.Where(expected.Contains));
+        Assert.Contains(lines, l => l.StartsWith($"{Tag} Initializing {info.Modules.Count} modules: ", StringComparison.Ordinal) && l.Contains("InternetConnection(15,bg)", StringComparison.Ordinal));
+        Assert.Empty(_logs.OfLevel(LogLevel.Error));
+        Assert.True(PluvoServices.PlayerInfo!.IsFirstLaunch);
+    }
+
+    public void Dispose()
+    {
+        _logs.Dispose();
+        _host.Dispose();
+        SdkStaticState.Reset();
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using NewSkin.Tests.Support;
+using Platform.Localization;
+
+namespace NewSkin.Tests.Managers;
+
+/// <summary>The player record's first frame, its currencies, its name and its tutorial state.</summary>
+public class PlayerRecordTests : NewSkinTest
+{
+    [Fact]
+    public void A_first_start_with_no_keys_gives_the_defaults_and_the_translated_name()
+    {
+        StartMenu();
+
+        Assert.Equal("solo", Data.mode);
+        Assert.False(Data.tutorialDone);
+        Assert.Equal((0, 0, 0, 0), (Data.hardCurrencies, Data.nbBonusRoll, Data.noAds, Data.noAdsAtLife));
+        Assert.All(DataManager.StatisticKeys, key => Assert.Equal(0, Runtime.Prefs.GetInt(key)));
+        Assert.Equal((0, 0, 0, 0), (Data.playedSolo, Data.bestScoreMulti, Data.averageScoreSolo, Data.averageScoreMulti));
+        Assert.Equal("You", Data.pseudo);
+        Assert.Equal("You", TaggedText(PseudoText).Text);
+        Assert.Same(Data, Core.Data);
+        Assert.NotNull(Core.TimerChecker);
+        Assert.NotNull(LocalNotificationManager.Instance);
+        Assert.Same(StaticMono.Instance, LocalNotificationManager.Instance!.Host);
+    }
+
+    [Theory]
+    [InlineData("French", "French")]
+    [InlineData("English", "English")]
+    [InlineData("Unknown", "English")]
+    [InlineData("Klingon", "English")]
+    public void The_interface_language_is_the_devices_when_the_table_has_it_else_English(string device, string expected)
+    {
+        DeviceLanguage = device;
+        StartMenu();
+
+        Assert.Equal(expected, LocalizationManager.CurrentLanguage);
+    }
+
+    [Fact]
+    public void Stored_balances_and_name_reach_the_tagged_texts_at_the_end_of_the_first_frame()
+    {
+        StartMenu(() =>
+        {
+            Runtime.Prefs.SetInt("hardCurrencies", 300);
+            Runtime.Prefs.SetInt("nbBonusRoll", 4);
+            Runtime.Prefs.SetString("name", "<b>Zed</b>");
+            Runtime.Prefs.SetInt("tutorial", 1);
+        });
+
+        Assert.True(Data.tutorialDone);
+        Assert.Equal("300", TaggedText(HardCurrencyText).Text);
+        Assert.Equal("4", TaggedText(BonusRollText).Text);
+        Assert.Equal("<b>Zed</b>", TaggedText(PseudoText).Text);
+        Assert.False(TaggedText(PseudoText).RichText);
+    }
+
+    [Theory]
+    [InlineData(true, 30, -100, 0)]
+    [InlineData(true, 30, 20, 50)]
+    [InlineData(true, 0, -1, 0)]
+    [InlineData(true, int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(false, 2, -5, 0)]
+    [InlineData(false, 2, 0, 2)]
+    [InlineData(false, int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void Balances_never_go_below_zero_nor_wrap_and_reach_memory_texts_and_store(bool coins, int start, int change, int expected)
+    {
+        var key = coins ? "hardCurrencies" : "nbBonusRoll";
+        StartMenu(() => Runtime.Prefs.SetInt(key, start));
+
+        if (coins)
+        {
+            Data.UpdateHardCurrencies(change);
+        }
+        else
+        {
+            Data.UpdateNbBonusRoll(change);
+        }
+
+        Assert.Equal(expected, coins ? Data.hardCurrencies : Data.nbBonusRoll);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), TaggedText(coins ? HardCurrencyText : BonusRollText).Text);
+        Assert.Equal(expected, Runtime.Prefs.GetInt(key));
+    }
+
+    [Fact]
+    public void The_name_and_the_tutorial_state_are_stored_as_they_change()
+    {
+        StartMenu();
+        Data.SetPseudo("Mira");
+        Data.SetTutorialSate(true);
+
+        Assert.Equal(("Mira", "Mira", "Mira"), (Data.GetPseudo(), Runtime.Prefs.GetString("name"), TaggedText(PseudoText).Text));
+        Assert.Equal(1, Runtime.Prefs.GetInt("tutorial"));
+
+        Data.idTuto = 7;
+        Data.SetTutorialSate(false);
+
+        Assert.False(Runtime.Prefs.HasKey("tutorial"));
+        Assert.Equal((false, 0), (Data.tutorialDone, Data.idTuto));
+    }
+
+    [Fact]
+    public void An_entry_whose_object_was_destroyed_reads_as_empty_and_a_new_manager_takes_it_over()
+    {
+        StartMenu();
+        var first = Data;
+        Engine.Objects.EngineObject.Destroy(first.GameObject);
+        Host.Step();
+
+        Assert.Null(Core.Data);
+
+        NewSkinTemplates.CreateManagers();
+
+        Assert.NotNull(Core.Data);
+        Assert.NotSame(first, Core.Data);
+    }
+}
