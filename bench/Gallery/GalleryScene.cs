@@ -33,7 +33,7 @@ public static class GalleryScene
         BuildCelebration(root);
     }
 
-    private static void BuildTable()
+    internal static void BuildTable()
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.Transform.LocalPosition = new Vector3(0f, 12.5f, -3.6f);

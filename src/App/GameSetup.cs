@@ -27,6 +27,7 @@ public static class GameSetup
     {
         var startup = new GameObject(FirstScene);
         startup.AddComponent<StartupBanner>();
+        SdkModules.Load();
         startup.AddComponent<SdkStartup>();
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
         var felt = UiFactory.Stretch(canvas.Transform, "Felt").GameObject.AddComponent<Image>();

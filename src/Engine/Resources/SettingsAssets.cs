@@ -54,7 +54,7 @@ public sealed class SettingsAssets
         {
             return JsonSerializer.Deserialize<T>(text, Options);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             _log.Error($"Settings asset '{path}' could not be read as {typeof(T).Name}: {e.Message}");
             return null;
@@ -62,9 +62,16 @@ public sealed class SettingsAssets
     }
 
     /// <summary>The raw text of the asset, or null when it is missing or unreadable.</summary>
-    public string? LoadText(string path)
+    public string? LoadText(string path) => LoadText(path, Extension);
+
+    /// <summary>
+    /// The raw text of a text asset whose file carries <paramref name="extension"/> (with its dot, e.g.
+    /// ".style") instead of ".json"; null when it is missing or unreadable.
+    /// </summary>
+    public string? LoadText(string path, string extension)
     {
-        string? file = FileFor(path);
+        ArgumentException.ThrowIfNullOrEmpty(extension);
+        string? file = FileFor(path, extension);
         if (file is null || !File.Exists(file))
         {
             return null;
@@ -84,11 +91,11 @@ public sealed class SettingsAssets
     /// <summary>True when the asset file exists; false (with an error) for paths outside the root.</summary>
     public bool Exists(string path)
     {
-        string? file = FileFor(path);
+        string? file = FileFor(path, Extension);
         return file is not null && File.Exists(file);
     }
 
-    private string? FileFor(string path)
+    private string? FileFor(string path, string extension)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
@@ -104,7 +111,7 @@ public sealed class SettingsAssets
             return null;
         }
 
-        string file = Path.GetFullPath(Path.Combine(Root, relative + Extension));
+        string file = Path.GetFullPath(Path.Combine(Root, relative + extension));
         if (!file.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             _log.Error($"Settings asset path '{path}' must stay inside the resources root.");

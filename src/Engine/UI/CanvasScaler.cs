@@ -34,16 +34,19 @@ public sealed class CanvasScaler : Behaviour
         return factor > 0f && float.IsFinite(factor) ? factor : 1f;
     }
 
-    private float ScreenSizeFactor(float width, float height)
+    /// <summary>Screen pixels per unit for a layout made at <paramref name="reference"/>, matching width (0) to height (1); 1 when it cannot be worked out.</summary>
+    internal static float ScreenSizeFactor(Vector2 reference, float match, float width, float height)
     {
-        if (!(width > 0f && height > 0f && ReferenceResolution.X > 0f && ReferenceResolution.Y > 0f))
+        if (!(width > 0f && height > 0f && reference.X > 0f && reference.Y > 0f))
         {
             return 1f;
         }
 
         // A logarithmic blend keeps a half-way match fair: doubling one side and halving the other cancel out.
-        var logWidth = MathF.Log2(width / ReferenceResolution.X);
-        var logHeight = MathF.Log2(height / ReferenceResolution.Y);
-        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * _match));
+        var logWidth = MathF.Log2(width / reference.X);
+        var logHeight = MathF.Log2(height / reference.Y);
+        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * Math.Clamp(match, 0f, 1f)));
     }
+
+    private float ScreenSizeFactor(float width, float height) => ScreenSizeFactor(ReferenceResolution, _match, width, height);
 }

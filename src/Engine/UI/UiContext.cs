@@ -18,6 +18,7 @@ public sealed class UiContext
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<EventSystem> _eventSystems = new();
+    private readonly List<IUiOverlay> _overlays = new();
     private ITextMeasurer _measurer = new MonospaceTextMeasurer();
     private IClipboard _clipboard = new MemoryClipboard();
     private long _nextSequence;
@@ -50,6 +51,9 @@ public sealed class UiContext
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>Overlays drawn after the canvases and asked first about the pointer, in the order added.</summary>
+    public IReadOnlyList<IUiOverlay> Overlays => _overlays;
+
     /// <summary>The draw list of the last <see cref="UiRenderer.Build"/>.</summary>
     public UiDrawList DrawList { get; } = new();
 
@@ -74,6 +78,32 @@ public sealed class UiContext
 
         _sorted.Sort(DrawOrder);
         return _sorted;
+    }
+
+    /// <summary>Adds an overlay (once).</summary>
+    public void AddOverlay(IUiOverlay overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        if (!_overlays.Contains(overlay))
+        {
+            _overlays.Add(overlay);
+        }
+    }
+
+    /// <summary>Removes an overlay.</summary>
+    public void RemoveOverlay(IUiOverlay overlay) => _overlays.Remove(overlay);
+
+    /// <summary>True when an overlay has the pointer this frame (see <see cref="IUiOverlay.TakesPointer"/>).</summary>
+    internal bool OverlayTakesPointer()
+    {
+        var taken = false;
+        foreach (var overlay in _overlays)
+        {
+            // Every overlay routes its frame, even below one that already took the pointer.
+            taken |= overlay.TakesPointer();
+        }
+
+        return taken;
     }
 
     internal void Register(Canvas canvas)

@@ -12,11 +12,7 @@ public static class SaveUtility
     public const string savePrefix = "saved_";
 
     /// <summary>The score sheet's categories in the order the stored lists follow.</summary>
-    public static readonly IReadOnlyList<string> CategoryOrder =
-    [
-        "ones", "twos", "threes", "fours", "fives", "sixes",
-        "3kind", "4kind", "fullhouse", "smallstraight", "longstraight", "yahtzee", "chance",
-    ];
+    public static IReadOnlyList<string> CategoryOrder => Categories.All;
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 

@@ -82,6 +82,16 @@ public sealed class SettingsAssetsTests : IDisposable
         Assert.Contains("'Broken/Settings'", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_type_whose_members_clash_without_case_is_null_with_an_error()
+    {
+        // Case-insensitive names make "Items" and "items" one member: the serializer refuses the type itself.
+        Write("Clash/Settings", "{ \"items\": [] }");
+
+        Assert.Null(_assets.Load<ClashingSettings>("Clash/Settings"));
+        Assert.Equal(LogLevel.Error, Assert.Single(_capture.Entries).Level);
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("inner/../../outside")]
@@ -100,6 +110,20 @@ public sealed class SettingsAssetsTests : IDisposable
     }
 
     [Fact]
+    public void Text_assets_of_another_extension_are_found_by_the_same_path()
+    {
+        Directory.CreateDirectory(_folder.File("res/Ui"));
+        File.WriteAllText(_folder.File("res/Ui/Sheet.style"), ".a { width: 1px; }");
+        File.WriteAllText(_folder.File("res/Ui/Sheet.json"), "{}");
+
+        Assert.Equal(".a { width: 1px; }", _assets.LoadText("Ui/Sheet", ".style"));
+        Assert.Equal("{}", _assets.LoadText("Ui/Sheet"));
+        Assert.Null(_assets.LoadText("Ui/Missing", ".style"));
+        Assert.Null(_assets.LoadText("../outside", ".style"));
+        Assert.Single(_capture.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_json_null_loads_as_null()
     {
         Write("Empty", "null");
@@ -113,6 +137,13 @@ public sealed class SettingsAssetsTests : IDisposable
         string file = Path.Combine(_assets.Root, path + SettingsAssets.Extension);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json);
+    }
+
+    public sealed class ClashingSettings
+    {
+        public List<string> items = new();
+
+        public IReadOnlyList<string> Items => items;
     }
 
     public sealed class CoreSettings

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
+using Engine.Text;
 using Engine.UI.Events;
 
 namespace Engine.UI.Controls;
@@ -281,28 +282,11 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    // Never keeps half of a surrogate pair.
-    private static string Cut(string text, int max)
-    {
-        if (max <= 0)
-        {
-            return string.Empty;
-        }
+    private static string Cut(string text, int max) => TextIndices.Cut(text, max);
 
-        if (text.Length <= max)
-        {
-            return text;
-        }
+    private int Previous(int index) => TextIndices.Previous(_text, index);
 
-        return text[..(char.IsHighSurrogate(text[max - 1]) ? max - 1 : max)];
-    }
+    private int Next(int index) => TextIndices.Next(_text, index);
 
-    private int Previous(int index) =>
-        index >= 2 && char.IsLowSurrogate(_text[index - 1]) && char.IsHighSurrogate(_text[index - 2]) ? index - 2 : Math.Max(0, index - 1);
-
-    private int Next(int index) =>
-        index + 1 < _text.Length && char.IsHighSurrogate(_text[index]) && char.IsLowSurrogate(_text[index + 1]) ? index + 2 : Math.Min(_text.Length, index + 1);
-
-    private int SnapToCharacter(int index) =>
-        index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]) ? index - 1 : index;
+    private int SnapToCharacter(int index) => TextIndices.Snap(_text, index);
 }

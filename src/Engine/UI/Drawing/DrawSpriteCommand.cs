@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Engine.Objects;
 
 namespace Engine.UI.Drawing;
 
@@ -8,8 +9,8 @@ namespace Engine.UI.Drawing;
 /// </summary>
 public readonly record struct DrawSpriteCommand
 {
-    /// <summary>The graphic that asked for it.</summary>
-    public required Graphic Source { get; init; }
+    /// <summary>The graphic, or the element document, that asked for it.</summary>
+    public required Component Source { get; init; }
 
     /// <summary>The sprite; its <see cref="Sprite.Region"/> of its texture is the source. Null: fill the box with the colour.</summary>
     public Sprite? Sprite { get; init; }

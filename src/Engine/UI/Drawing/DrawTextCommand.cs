@@ -1,3 +1,4 @@
+using Engine.Objects;
 using Engine.Text;
 
 namespace Engine.UI.Drawing;
@@ -8,8 +9,8 @@ namespace Engine.UI.Drawing;
 /// </summary>
 public readonly record struct DrawTextCommand
 {
-    /// <summary>The label that asked for it.</summary>
-    public required Label Source { get; init; }
+    /// <summary>The label, or the element document, that asked for it.</summary>
+    public required Component Source { get; init; }
 
     /// <summary>The text in screen pixels; the same block is handed out while nothing changes, so it can key a texture cache.</summary>
     public required TextBlock Block { get; init; }

@@ -8,7 +8,8 @@ namespace Engine.UI.Drawing;
 /// Turns the UI into a <see cref="UiDrawList"/>: enabled root canvases from the bottom of the draw order
 /// up, and within each canvas its elements in hierarchy order (an object before its children, children in
 /// sibling order). Subtrees whose canvas-group alpha is 0 are left out; a <see cref="RectMask"/> clips its
-/// children; the focused input field's caret follows its field's children while it blinks on.
+/// children; the focused input field's caret follows its field's children while it blinks on. The
+/// overlays of <see cref="UiContext.Overlays"/> add their commands after the last canvas.
 /// </summary>
 public static class UiRenderer
 {
@@ -27,6 +28,11 @@ public static class UiRenderer
             var root = (RectTransform)canvas.Transform;
             root.ResolveAsRoot(canvas.Size, out var local, out var toCanvas);
             Visit(list, root, local, toCanvas, canvas.CanvasToScreen, 1f, focused);
+        }
+
+        foreach (var overlay in context.Overlays)
+        {
+            overlay.AddDrawCommands(list);
         }
 
         return list;

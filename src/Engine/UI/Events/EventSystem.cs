@@ -39,7 +39,7 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    /// <summary>True when a raycast-target graphic lies under the pointer this frame.</summary>
+    /// <summary>True when a raycast-target graphic, or an overlay (<see cref="IUiOverlay"/>), lies under the pointer this frame.</summary>
     public bool IsPointerOverUI
     {
         get
@@ -50,8 +50,8 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>
-    /// True from the frame a press landed on the UI through the frame of its release: world picking must
-    /// ignore the pointer then.
+    /// True from the frame a press landed on the UI through the frame of its release, and while an overlay
+    /// has the pointer: world picking must ignore the pointer then.
     /// </summary>
     public bool PointerTakenByUI
     {
@@ -116,9 +116,11 @@ public sealed class EventSystem : Behaviour
         var state = runtime.Input.Pointer;
         _pointer.Position = state.Position;
         _pointer.Delta = state.Delta;
-        var hit = UiRaycaster.Raycast(runtime, state.Position);
+        // An overlay (an element document) above the canvases has first claim on the pointer.
+        var overlay = UiContext.For(runtime).OverlayTakesPointer();
+        var hit = overlay ? null : UiRaycaster.Raycast(runtime, state.Position);
         _pointer.Hovered = hit?.GameObject;
-        _over = hit is not null;
+        _over = hit is not null || overlay;
 
         if (state.PressedThisFrame)
         {
@@ -129,7 +131,7 @@ public sealed class EventSystem : Behaviour
             Move();
         }
 
-        _taken = _pressOnUi;
+        _taken = _pressOnUi || overlay;
         if (state.ReleasedThisFrame)
         {
             if (_pressActive)

@@ -1,0 +1,8 @@
+namespace Engine.UIElements.Styles;
+
+/// <summary>Text weight.</summary>
+public enum FontWeight
+{
+    Normal,
+    Bold,
+}

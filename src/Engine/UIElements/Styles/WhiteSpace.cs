@@ -1,0 +1,8 @@
+namespace Engine.UIElements.Styles;
+
+/// <summary>Whether text wraps at the element's width.</summary>
+public enum WhiteSpace
+{
+    Normal,
+    NoWrap,
+}

@@ -1,0 +1,8 @@
+namespace Engine.UIElements.Styles;
+
+/// <summary>Whether a flex container breaks its items into several lines.</summary>
+public enum Wrap
+{
+    NoWrap,
+    Wrap,
+}
