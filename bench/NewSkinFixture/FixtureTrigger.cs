@@ -31,6 +31,14 @@ public sealed class FixtureTrigger : Behaviour, IPopupAnswer
                 data.mode = nameof(Mode.IA);
                 Core.LoadScene!.LoadScene("Game", 0f, "IA");
                 break;
+            case "game":
+                data.mode = nameof(Mode.solo);
+                Core.LoadScene!.LoadScene("Game", 0f, string.Empty);
+                break;
+            case "gamebot":
+                data.mode = nameof(Mode.IA);
+                Core.LoadScene!.LoadScene("Game", 0f, string.Empty);
+                break;
             case "rate":
                 popups.ShowRate();
                 Tweens.DelayedCall(0.5f, () => popups.ShowStars(3));

@@ -21,7 +21,11 @@ public static class GameSetup
     }
 
     /// <summary>Registers the game's scenes on a runtime, the desktop one or a headless one.</summary>
-    public static void RegisterScenes(EngineRuntime runtime) => runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
+    public static void RegisterScenes(EngineRuntime runtime)
+    {
+        runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
+        runtime.Scenes.Register(GameSceneTemplate.SceneName, _ => GameSceneTemplate.Build());
+    }
 
     private static void BuildFirstScene()
     {

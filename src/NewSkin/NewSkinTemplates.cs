@@ -22,6 +22,9 @@ public static class NewSkinTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         LocalizationManager.AddSource(NewSkinTexts.Source);
+        LocalizationManager.AddSource(GameScreenTexts.Source);
+        templates.Register(GameUIManager.ScoreSoloTemplate, ScoreTemplates.Solo);
+        templates.Register(GameUIManager.ScoreMultiTemplate, ScoreTemplates.Multi);
         templates.Register(DataManagerPath, ManagerTemplates.DataManager);
         templates.Register(MusicPlayerPath, ManagerTemplates.MusicPlayer);
         templates.Register(SFXPlayerPath, ManagerTemplates.SFXPlayer);

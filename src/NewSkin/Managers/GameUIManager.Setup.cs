@@ -128,8 +128,14 @@ public partial class GameUIManager
             foreach (var input in inputP2)
             {
                 var button = input.GetComponent<Button>()!;
+                if (input.GetComponent<Image>() is { } image)
+                {
+                    image.Enabled = false;
+                }
+
                 button.Interactable = false;
-                UiFactory.SetSprite(input.GetComponent<Image>()!, imgBtStoreSelected);
+                input.GetComponent<InputHoldOn>()?.ForceHold();
+                TextOf(button).Color = colorSelectedForIA;
             }
         }
         else

@@ -95,13 +95,22 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
 
     public void SetInput(Button button, bool hold)
     {
+        button.GetComponent<InputHoldOn>()?.Hold(hold);
         if (button.GetComponent<Image>() is { } image)
         {
             UiFactory.SetSprite(image, hold ? imgBtStoreSelected : imgBtStoreHolder);
         }
     }
 
-    public void ForceInput(int player, string key) => SetInput(Inputs[player][key], true);
+    public void ForceInput(int player, string key)
+    {
+        var button = Inputs[player][key];
+        button.GetComponent<InputHoldOn>()?.ForceHold();
+        if (button.GetComponent<Image>() is { } image)
+        {
+            UiFactory.SetSprite(image, imgBtStoreSelected);
+        }
+    }
 
     public void SetScore(int player, int score) => txtScore[player].Text = score.ToString(CultureInfo.InvariantCulture);
 
@@ -178,6 +187,7 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
 
     protected override void Start()
     {
+        PlaceIATray();
         HideInfo();
         debugButton?.SetActive(false);
         Data.fromGame = true;
