@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.UI;
+using NewSkin.Tests.Support;
+
+namespace NewSkin.Tests.Managers;
+
+/// <summary>The game screen's layout per mode, its cells, the timer's glue, the info bubble and leaving.</summary>
+public class GameScreenTests : ScreenFlow
+{
+    [Theory]
+    [InlineData(nameof(Mode.solo), false, 1, false, false, true)]
+    [InlineData(nameof(Mode.vslocal), false, 2, true, false, false)]
+    [InlineData(nameof(Mode.IA), false, 2, true, false, true)]
+    [InlineData(nameof(Mode.Multi), false, 2, true, false, true)]
+    [InlineData(nameof(Mode.Multi), true, 2, true, true, true)]
+    public void The_layout_follows_the_mode(string mode, bool withTimer, int totals, bool marker, bool timerShown, bool counterShown)
+    {
+        StartGame(mode, d => d.withTimer = withTimer);
+
+        Assert.Equal(totals, Screen.txtScore.Count);
+        Assert.Equal(marker, Screen.currentPlayerIndicator is not null);
+        Assert.Equal(timerShown, Screen.timerMulti is { GameObject.ActiveInHierarchy: true });
+        Assert.Equal(counterShown, Screen.txtNbBonusRoll!.GameObject.ActiveInHierarchy);
+        Assert.Equal(mode != nameof(Mode.solo), Cell(1, Categories.Ones).GameObject.ActiveInHierarchy);
+        var botColumn = mode is nameof(Mode.IA) or nameof(Mode.Multi);
+        Assert.Equal(!botColumn, Cell(1, Categories.Ones).Interactable);
+    }
+
+    [Fact]
+    public void The_timer_runs_only_against_an_online_opponent_with_the_setting()
+    {
+        StartGame(nameof(Mode.Multi), d => d.withTimer = true);
+        Screen.GameTimer("reset");
+        Host.RunFor(5.5);
+        var text = Screen.timerMulti!.txt!;
+        Assert.Equal("55s", text.Text);
+        Screen.GameTimer("stop");
+        Host.RunFor(3);
+        Assert.Equal("55s", text.Text);
+        Screen.GameTimer("reset");
+        Assert.Equal("60s", text.Text);
+        Screen.GameTimer("other");
+        Host.RunFor(1);
+        Assert.Equal("59s", text.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "timerEnded")]
+    [InlineData(1, "opponentLeft")]
+    public void A_turn_run_out_tells_who_left_in_a_lost_game_popup(int player, string term)
+    {
+        StartGame(nameof(Mode.Multi), d => d.withTimer = true);
+        Game.currentPlayer = player;
+        Screen.TimerEnded();
+        Assert.True(Screen.manualQuit);
+        Assert.True(Core.Popup!.youLose);
+        Assert.Equal(Platform.Localization.LocalizationManager.Translate(term), Core.Popup.txtPopup.Text);
+    }
+
+    [Fact]
+    public void A_potential_score_never_overwrites_a_recorded_one_and_a_record_counts_up_after_its_delay()
+    {
+        StartGame(nameof(Mode.vslocal));
+        Screen.EditTextField(1, Categories.Chance, "25", true, 0.5f, true);
+        Assert.Equal(("0", false), (CellText(1, Categories.Chance), Cell(1, Categories.Chance).Interactable));
+        Host.RunFor(0.45);
+        Assert.Equal("0", CellText(1, Categories.Chance));
+        Host.RunFor(0.6);
+        Assert.InRange(int.Parse(CellText(1, Categories.Chance)), 1, 24);
+        Host.RunFor(0.5);
+        Assert.Equal("25", CellText(1, Categories.Chance));
+
+        Screen.EditTextField(1, Categories.Chance, "7", false, 0f, true);
+        Assert.Equal("25", CellText(1, Categories.Chance));
+        Assert.Equal(Screen.colorPossibilitySelected, Cell(1, Categories.Chance).GetComponentInChildren<Label>()!.Color);
+    }
+
+    [Fact]
+    public void The_info_bubble_opens_with_its_three_parts_at_the_button_and_the_next_touch_hides_it()
+    {
+        StartGame(nameof(Mode.solo));
+        var canvas = (RectTransform)Screen.Transform;
+        var holder = UiFactory.Panel(canvas, "Holder", new Vector2(0.5f), new Vector2(10, 20), new Vector2(100, 100));
+        holder.LocalScale = new Vector3(2, 2, 1);
+        var button = UiFactory.Panel(holder, "Info", new Vector2(0.5f), new Vector2(4, 6), new Vector2(10, 10));
+        Assert.Equal(new Vector2(28, 52), GameUIManager.GetPositionRelativeToCanvas(button, canvas));
+
+        Tap(Screen.btInfos.First(b => b.GameObject.Tag == Categories.FullHouse).GameObject);
+        var bubble = Screen.bubbleInfo!.GetComponent<UIbubbleInfo>()!;
+        Assert.True(Screen.bubbleInfoActive);
+        Assert.Equal(("Full house", "25"), (bubble.title!.Text, bubble.score!.Text));
+        Assert.Equal(1f, Screen.bubbleInfo.GetComponent<CanvasGroup>()!.Alpha);
+
+        Host.Tap(new Vector2(10, 500));
+        Assert.False(Screen.bubbleInfoActive);
+        Assert.Equal(0f, Screen.bubbleInfo.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(nameof(Mode.solo), true)]
+    [InlineData(nameof(Mode.vslocal), false)]
+    public void A_pause_writes_the_game_except_between_two_people(string mode, bool written)
+    {
+        StartGame(mode);
+        TapRoll();
+        TapCell(BestOpen());
+        Host.RunUntil(() => Game.currentPlayer == 0 && !Game.IsPlayUnderway, 5, "the player's turn again");
+        TapRoll();
+        Runtime.SetPaused(true);
+        Runtime.SetPaused(false);
+        Assert.Equal(written, Runtime.Prefs.HasKey("saved_" + mode));
+    }
+
+    [Fact]
+    public void Back_against_an_online_opponent_asks_first_and_yes_leaves_for_the_menu()
+    {
+        StartGame(nameof(Mode.Multi));
+        Screen.BackButton();
+        Assert.False(Screen.manualQuit);
+        Assert.Equal(Platform.Localization.LocalizationManager.Translate("quitMulti"), Core.Popup!.txtPopup.Text);
+
+        Screen.yes();
+        Assert.True(Screen.manualQuit);
+        Host.RunFor(1);
+        Assert.Null(Core.Game);
+    }
+}
