@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Desktop.Hosting;
+using Engine.Objects;
 using Engine.Desktop.Rendering;
 
 namespace NewSkinFixture;
@@ -7,7 +8,7 @@ namespace NewSkinFixture;
 /// <summary>
 /// The new skin's foundation screens in the window, to look at: a stand-in menu creates the persistent
 /// managers, then after <c>--at</c> seconds shows what <c>--show</c> names: "intro" (the online opponent
-/// introduction), "bot" (against the computer), "rate", "rated", "message", "lost", "rewarded", "buy", "skin", "game" (the game screen alone), "gamebot" (against the computer).
+/// introduction), "bot" (against the computer), "rate", "rated", "message", "lost", "rewarded", "buy", "skin", "game" (the game screen alone), "gamebot" (against the computer); with <c>--turns N</c> the player's first N turns play themselves.
 /// <c>xvfb-run -a -s "-screen 0 720x1280x24" dotnet run --project bench/NewSkinFixture -- --show rate --smoke 90 --screenshot rate.png</c>
 /// </summary>
 public static class Program
@@ -38,6 +39,11 @@ public static class Program
         if (show.StartsWith("game", StringComparison.Ordinal))
         {
             GameSceneTemplate.Build();
+            if (Option(Environment.GetCommandLineArgs(), "--turns") is { } turns)
+            {
+                new GameObject("AutoPlay").AddComponent<FixtureAutoPlay>().Turns = int.Parse(turns, CultureInfo.InvariantCulture);
+            }
+
             return;
         }
 

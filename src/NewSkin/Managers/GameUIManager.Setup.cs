@@ -9,8 +9,6 @@ using Platform.Localization;
 /// <summary>Wiring the score buttons, the layout per mode and the info bubble.</summary>
 public partial class GameUIManager
 {
-    public int endGames;
-
     public void PopulateInputsAndInitGame()
     {
         Inputs.Clear();
@@ -57,8 +55,6 @@ public partial class GameUIManager
 
         Data.SendEvent(Data.mode);
     }
-
-    public void ShowEndGame() => endGames++;
 
     public void HideInfo()
     {

@@ -26,6 +26,7 @@ public static class GameScreenTemplate
         screen.diceIAContainer = UiFactory.Image(root, "DiceIAContainer", "tray_holder_bot", SkinLook.Center, new Vector2(0f, 1260f), new Vector2(1078f, 280f)).RectTransform;
         screen.posToShowIAdices = UiFactory.Panel(root, "PosToShowIAdices", SkinLook.Center, new Vector2(0f, 560f), Vector2.One);
         Bubble(root, screen);
+        EndScreenTemplate.Create(screen, solo);
         screen.debugButton = UiFactory.Button(root, "DebugButton", "button_grey", "END", SkinLook.Center, new Vector2(0f, -900f), new Vector2(120f, 60f)).GameObject;
         return screen;
     }

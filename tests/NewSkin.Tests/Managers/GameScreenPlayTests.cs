@@ -20,13 +20,20 @@ public class GameScreenPlayTests : ScreenFlow
         }
 
         Host.RunFor(1.5);
-        Assert.Equal(1, Screen.endGames);
+        Assert.True(Screen.gameFinished);
         var sheet = Game.scoreTable[0];
         Assert.All(Categories.All, k => Assert.True(sheet[k] >= 0, k));
         Assert.All(Categories.All, k => Assert.Equal(sheet[k].ToString(CultureInfo.InvariantCulture), CellText(0, k)));
         Assert.All(Categories.All, k => Assert.False(Cell(0, k).Interactable, k));
         Assert.All(Categories.All, k => Assert.Equal(Screen.colorPossibilitySelected, Cell(0, k).GetComponentInChildren<Engine.UI.Label>()!.Color));
         Assert.Equal(ScoreRules.Total(sheet, Game.nbYatzy[0]).ToString(CultureInfo.InvariantCulture), Screen.GetScore(0));
+        Assert.Equal(1, Runtime.Prefs.GetInt("playedSolo"));
+        Assert.Equal(ScoreRules.Total(sheet, Game.nbYatzy[0]), Runtime.Prefs.GetInt("bestScoreSolo"));
+
+        var coins = Data.hardCurrencies;
+        Tap(Screen.endScreenContent[1]!.Transform.Children.Single(c => c.GameObject.Name == "TapToContinue").GameObject);
+        Assert.Equal(coins + Screen.coinsWin, Runtime.Prefs.GetInt("hardCurrencies"));
+        Assert.True(Screen.coinsWin > 0);
     }
 
     [Fact]
@@ -34,7 +41,7 @@ public class GameScreenPlayTests : ScreenFlow
     {
         StartGame(nameof(Mode.IA));
         var limit = Host.Elapsed + 600;
-        while (Screen.endGames == 0 && Host.Elapsed < limit)
+        while (!Screen.gameFinished && Host.Elapsed < limit)
         {
             if (Game.currentPlayer == 0 && !Game.IsPlayUnderway)
             {
@@ -48,7 +55,7 @@ public class GameScreenPlayTests : ScreenFlow
         }
 
         Host.RunFor(1.5);
-        Assert.Equal(1, Screen.endGames);
+        Assert.True(Screen.gameFinished);
         Assert.All(Categories.All, k => Assert.True(Game.scoreTable[1][k] >= 0, k));
         Assert.All(Categories.All, k => Assert.Equal(Screen.colorSelectedForIA, Cell(1, k).GetComponentInChildren<Engine.UI.Label>()!.Color));
         Assert.Equal(ScoreRules.Total(Game.scoreTable[1], Game.nbYatzy[1]).ToString(CultureInfo.InvariantCulture), Screen.GetScore(1));

@@ -56,7 +56,7 @@ public abstract class ScreenFlow : NewSkinTest
     {
         var turn = (Game.nbTurn, Game.currentPlayer);
         Tap(Cell(Game.currentPlayer, key).GameObject);
-        Host.RunUntil(() => (Game.nbTurn, Game.currentPlayer) != turn || Screen.endGames > 0, 6, $"the recording of {key}");
+        Host.RunUntil(() => (Game.nbTurn, Game.currentPlayer) != turn || Screen.gameFinished, 6, $"the recording of {key}");
     }
 
     /// <summary>The best-paying open category of the roll on the table, the first open one on a tie.</summary>
