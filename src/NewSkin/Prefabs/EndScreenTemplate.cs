@@ -33,10 +33,15 @@ public static class EndScreenTemplate
             var avatar = UiFactory.Panel(card.Transform, "Avatar" + (player + 1), SkinLook.Center, new Vector2(x, 0f), new Vector2(300f, 360f));
             var light = UiFactory.Image(avatar, "Light", "fx_glow", SkinLook.Center, new Vector2(0f, 40f), new Vector2(380f, 380f), SkinLook.Gold);
             light.GameObject.SetActive(false);
-            UiFactory.Image(avatar, "Face", "button_round", SkinLook.Center, new Vector2(0f, 40f), new Vector2(190f, 190f), player == 0 ? SkinLook.Blue : SkinLook.Red);
+            var face = UiFactory.Image(avatar, "Face", "button_round", SkinLook.Center, new Vector2(0f, 40f), new Vector2(190f, 190f), player == 0 ? SkinLook.Blue : SkinLook.Red);
+            UiFactory.Image(face.Transform, "Icon", "icon_dice", SkinLook.Center, Vector2.Zero, new Vector2(110f, 110f)).RaycastTarget = false;
+            var name = UiFactory.Label(avatar, "Name", string.Empty, 40, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -80f), new Vector2(300f, 50f), bold: true);
+            name.BestFit = true;
+            name.MaxSize = 40;
+            name.GameObject.Tag = player == 0 ? "pseudo" : "pseudoIA";
             var crown = UiFactory.Image(avatar, "Crown", "icon_crown", SkinLook.Center, new Vector2(0f, 170f), new Vector2(120f, 100f));
             crown.GameObject.SetActive(false);
-            screen.txtScoreEndGame[player] = UiFactory.Label(avatar, "Total", "0", 84, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -130f), new Vector2(300f, 100f), bold: true);
+            screen.txtScoreEndGame[player] = UiFactory.Label(avatar, "Total", "0", 84, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -150f), new Vector2(300f, 100f), bold: true);
             screen.avatars[player] = avatar.GameObject;
             screen.crown[player] = crown.GameObject;
             screen.lightAvatar[player] = light.GameObject;

@@ -23,7 +23,8 @@ public static class GameScreenTemplate
         TopBar(root, screen);
         Controls(root, screen);
         BonusRollCounter(root, screen);
-        screen.diceIAContainer = UiFactory.Image(root, "DiceIAContainer", "tray_holder_bot", SkinLook.Center, new Vector2(0f, 1260f), new Vector2(1078f, 280f)).RectTransform;
+        // Only a frame of reference: the bot's dice are drawn by its camera under the canvas, so a picture here would hide them.
+        screen.diceIAContainer = UiFactory.Panel(root, "DiceIAContainer", SkinLook.Center, new Vector2(0f, 1260f), new Vector2(1078f, 280f));
         screen.posToShowIAdices = UiFactory.Panel(root, "PosToShowIAdices", SkinLook.Center, new Vector2(0f, 560f), Vector2.One);
         Bubble(root, screen);
         EndScreenTemplate.Create(screen, solo);

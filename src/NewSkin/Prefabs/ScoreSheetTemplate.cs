@@ -19,7 +19,7 @@ public static class ScoreSheetTemplate
     /// <summary>Builds the sheet under <paramref name="parent"/> and fills the screen's sheet fields.</summary>
     public static void Create(Transform parent, GameUIManager screen, bool solo)
     {
-        var sheet = UiFactory.Image(parent, "ScoreSheet", "panel_cream", SkinLook.Center, new Vector2(0f, 200f), new Vector2(Width, Height));
+        var sheet = UiFactory.Image(parent, "ScoreSheet", "panel_cream", SkinLook.Center, new Vector2(0f, 172f), new Vector2(Width, Height));
         var cells = solo ? new[] { (X: 300f, W: 300f) } : [(X: 150f, W: 210f), (X: 380f, W: 210f)];
         for (var player = 0; player < cells.Length; player++)
         {
@@ -79,12 +79,13 @@ public static class ScoreSheetTemplate
         for (var player = 0; player < 2; player++)
         {
             var (x, w) = cells[Math.Min(player, cells.Length - 1)];
-            var track = UiFactory.Image(sheet, "BonusTrack" + (player + 1), "button_grey", SkinLook.Center, new Vector2(x + 20f, y), new Vector2(w - 50f, 40f));
-            var fill = UiFactory.Image(track.Transform, "bonusP" + (player + 1), "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(w - 50f, 40f));
+            var track = UiFactory.Image(sheet, "BonusTrack" + (player + 1), "button_grey", SkinLook.Center, new Vector2(x + 20f, y), new Vector2(w - 50f, 54f));
+            var fill = UiFactory.Image(track.Transform, "bonusP" + (player + 1), "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(w - 50f, 54f));
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
-            UiFactory.Label(fill.Transform, "BonusText", "0/63", 28, SkinLook.Ink, SkinLook.Center, Vector2.Zero, new Vector2(w - 50f, 40f), bold: true);
+            var bonusText = UiFactory.Label(fill.Transform, "BonusText", "0<br>63", 22, SkinLook.Navy, SkinLook.Center, Vector2.Zero, new Vector2(w - 50f, 54f), bold: true);
+            bonusText.LineSpacing = 0.85f;
             var marker = UiFactory.Image(sheet, "BonusMarker" + (player + 1), "icon_lock", SkinLook.Center, new Vector2(x - (w * 0.5f) + 10f, y), new Vector2(40f, 40f));
             var separator = UiFactory.Image(sheet, "BonusSeparator" + (player + 1), "white", SkinLook.Center, new Vector2(x, y - (RowHeight * 0.5f)), new Vector2(w, 3f), SkinLook.Gold);
             screen.imgBonus[player] = marker;

@@ -27,6 +27,18 @@ public class GameScreenTests : ScreenFlow
     }
 
     [Fact]
+    public void The_marker_slides_under_the_player_on_turn()
+    {
+        StartGame(nameof(Mode.vslocal));
+        Game.ChangePlayer(1);
+        Host.RunFor(0.3);
+        Assert.Equal(97f, Screen.currentPlayerIndicator!.AnchoredPosition.X);
+        Game.ChangePlayer(0);
+        Host.RunFor(0.3);
+        Assert.Equal(-97f, Screen.currentPlayerIndicator.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void The_timer_runs_only_against_an_online_opponent_with_the_setting()
     {
         StartGame(nameof(Mode.Multi), d => d.withTimer = true);
