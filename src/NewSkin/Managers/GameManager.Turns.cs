@@ -52,17 +52,18 @@ public partial class GameManager
             }
             else if (!Data.tutorialDone)
             {
-                if (key == Categories.Sixes)
+                if (key != Categories.Sixes)
                 {
-                    currentBtStored = button;
-                    Screen.SetInput(button, true);
-                    if (!noBtPlay)
-                    {
-                        DiceTable.SetPlayInteractable(true);
-                    }
+                    return;
                 }
 
-                return;
+                // Falls through to one-tap play: without it the accepted "sixes" never plays and the tutorial cannot end.
+                currentBtStored = button;
+                Screen.SetInput(button, true);
+                if (!noBtPlay)
+                {
+                    DiceTable.SetPlayInteractable(true);
+                }
             }
             else
             {
