@@ -71,6 +71,11 @@ public partial class GameUIManager
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_points", p1);
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_played", 1);
         }
+
+        if (mode == nameof(Mode.Multi))
+        {
+            EndTournament(won);
+        }
     }
 
     public void WatchRewarded()

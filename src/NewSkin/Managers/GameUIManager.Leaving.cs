@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Objects;
 using Platform.Localization;
 using PluvoSDK.Core;
@@ -23,11 +24,24 @@ public partial class GameUIManager
         }
     }
 
+    /// <summary>The tournament of this game, when it is a tournament game against an online opponent.</summary>
+    private static ITournament? TournamentGame =>
+        Core.Data?.mode == nameof(Mode.Multi) && Core.Tournament is ITournament { isTournamentMode: true } tournament ? tournament : null;
+
     public void TimerEnded()
     {
         manualQuit = true;
         var opponentOnTurn = (Core.Game as GameManager)?.currentPlayer == 1;
+        if (!opponentOnTurn)
+        {
+            EndTournament(false);
+        }
+
         Core.Popup?.Show(0, LocalizationManager.Translate(opponentOnTurn ? "opponentLeft" : "timerEnded"), null, false, true);
+        if (opponentOnTurn)
+        {
+            EndTournament(true);
+        }
     }
 
     public void HomeButton() => Leave("home_button");
@@ -36,7 +50,7 @@ public partial class GameUIManager
     {
         if (Data.mode == nameof(Mode.Multi))
         {
-            Core.Popup?.Show(2, LocalizationManager.Translate("quitMulti"), this, true, false);
+            Core.Popup?.Show(2, LocalizationManager.Translate(TournamentGame is null ? "quitMulti" : "quitTournament"), this, true, false);
             return;
         }
 
@@ -45,7 +59,11 @@ public partial class GameUIManager
 
     public void yes() => ForceQuit();
 
-    public void ForceQuit() => Leave("force_quit");
+    public void ForceQuit()
+    {
+        TournamentGame?.UpdateTournamentPosition(false);
+        Leave("force_quit");
+    }
 
     public void Replay()
     {
@@ -59,6 +77,18 @@ public partial class GameUIManager
         if (paused && !manualQuit && Data.tutorialDone && Data.mode != nameof(Mode.Multi) && Data.mode != nameof(Mode.vslocal))
         {
             SaveUtility.SaveCurrentStorageJson();
+        }
+    }
+
+    protected override void OnApplicationQuit() => TournamentGame?.UpdateTournamentPosition(false);
+
+    /// <summary>A tournament game ended by its result: the force-quit mark is cleared first.</summary>
+    private static void EndTournament(bool won)
+    {
+        if (TournamentGame is { } tournament)
+        {
+            EngineRuntime.Require().Prefs.SetInt(ForceQuitKey, 0);
+            tournament.UpdateTournamentPosition(won);
         }
     }
 

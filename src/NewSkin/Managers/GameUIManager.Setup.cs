@@ -169,6 +169,11 @@ public partial class GameUIManager
             return;
         }
 
+        if (TournamentGame is not null)
+        {
+            Runtime.Prefs.SetInt(ForceQuitKey, 1);
+        }
+
         btPlus?.SetActive(false);
         Game.showIATurn = Data.showIATurn;
         if (Core.IA is IAManager ia)
