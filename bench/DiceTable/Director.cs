@@ -18,14 +18,17 @@ public sealed class Director : Behaviour
 
     public string Folder { get; set; } = ".";
 
-    /// <summary>"tour": roll, hold, roll, score with a flight, five of a kind; "bot": one turn each against the bot.</summary>
+    /// <summary>
+    /// "tour": roll, hold, roll, score with a flight, five of a kind; "bot": the player's turn, then the bot's.
+    /// A step "wait" holds the clock until it is the player's turn with nothing under way.
+    /// </summary>
     public void Load(string script)
     {
         var text = script switch
         {
-            "tour" => "1.0 force 3 5 5 2 6; 1.0 roll; 1.22 shot roll; 2.6 hold 1 2; 3.1 shot held; 3.3 roll; 5.0 score fullHouse; 5.5 shot flight;" +
-                      " 8.6 force 6 6 6 6 6; 8.6 roll; 10.4 shot celebration1; 11.0 shot celebration2; 12.4 shot celebration3; 14.5 shot after; 14.7 quit",
-            "bot" => "1.0 roll; 2.6 score chance; 5.0 shot botroll; 6.4 shot bothold; 12.0 shot botdone; 12.2 quit",
+            "tour" => "0.5 wait; 1.0 force 3 5 5 2 6; 1.0 roll; 1.22 shot roll; 2.6 hold 1 2; 3.1 shot held; 3.3 force 0 0 0 5 2; 3.3 roll; 5.0 score fullhouse; 5.3 shot flight; 5.5 shot flight2;" +
+                      " 5.6 wait; 6.0 force 6 6 6 6 6; 6.0 roll; 7.8 shot celebration1; 8.4 shot celebration2; 9.8 shot celebration3; 11.9 shot after; 12.0 quit",
+            "bot" => "0.5 wait; 1.0 roll; 2.6 score chance; 4.6 shot botroll; 5.6 shot bothold; 6.6 shot bothold2; 9.0 wait; 9.2 shot botdone; 9.3 quit",
             _ => script,
         };
         foreach (var part in text.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
@@ -37,14 +40,27 @@ public sealed class Director : Behaviour
 
     protected override void Update()
     {
+        if (steps.Count > 0 && steps[0].Step == "wait" && steps[0].At <= clock)
+        {
+            if (!PlayersTurn())
+            {
+                return;
+            }
+
+            steps.RemoveAt(0);
+        }
+
         clock += Engine.Timing.Time.UnscaledDeltaTime;
-        while (steps.Count > 0 && steps[0].At <= clock)
+        while (steps.Count > 0 && steps[0].At <= clock && steps[0].Step != "wait")
         {
             var step = steps[0].Step;
             steps.RemoveAt(0);
             Run(step.Split(' '));
         }
     }
+
+    private bool PlayersTurn() =>
+        Game is { currentPlayer: 0, IsPlayUnderway: false, IsCounting: false } && Table is { inRoll: false, firstRoll: true };
 
     private void Run(string[] words)
     {

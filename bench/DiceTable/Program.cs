@@ -23,6 +23,8 @@ public static class Program
             return 0;
         }
 
+        var overlay = new FlightOverlay(graphics.World);
+        host.AddRenderer(overlay);
         var shots = new ShotRenderer();
         host.AddRenderer(shots);
         var runtime = host.Runtime;
@@ -36,9 +38,10 @@ public static class Program
         }
 
         var mode = Option(args, "--mode") ?? nameof(Mode.solo);
-        runtime.Scenes.Register("Game", _ =>
+        runtime.Scenes.Register("DiceTable", _ =>
         {
             var (game, table, _) = TableScene.Build(mode);
+            overlay.Table = table;
             if (Option(args, "--script") is { } script)
             {
                 var director = new GameObject("Director").AddComponent<Director>();
@@ -47,7 +50,7 @@ public static class Program
                 director.Load(script);
             }
         });
-        runtime.Scenes.LoadScene("Game");
+        runtime.Scenes.LoadScene("DiceTable");
         var code = host.Run();
         Directory.Delete(data, recursive: true);
         return code;

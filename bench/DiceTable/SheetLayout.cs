@@ -26,10 +26,10 @@ public static class SheetLayout
             var x = player == 0 ? -265f : 265f;
             var plate = UiFactory.Image(canvas, "Plate" + player, "panel_dark", Top, new Vector2(x, -95f), new Vector2(500f, 120f));
             plates[player] = plate;
-            var name = UiFactory.Label(plate.Transform, "Name", player == 0 ? "YOU" : "BOT", 46, Color.White, new Vector2(0f, 0.5f), new Vector2(150f, 4f), new Vector2(240f, 80f), TextAlignment.Left, bold: true);
+            var name = UiFactory.Label(plate.Transform, "Name", player == 0 ? "YOU" : "BOT", 46, Color.White, new Vector2(0f, 0.5f), new Vector2(245f, 4f), new Vector2(200f, 80f), TextAlignment.Left, bold: true);
             name.GameObject.Tag = player == 0 ? DataManager.PseudoTag : "pseudoIA";
             UiFactory.Image(plate.Transform, "Dice", "icon_dice", new Vector2(0f, 0.5f), new Vector2(60f, 4f), new Vector2(76f, 76f));
-            totals[player] = UiFactory.Label(plate.Transform, "Total", "0", 60, SkinLook.Gold, new Vector2(1f, 0.5f), new Vector2(-80f, 4f), new Vector2(140f, 90f), bold: true);
+            totals[player] = UiFactory.Label(plate.Transform, "Total", "0", 60, SkinLook.Gold, new Vector2(1f, 0.5f), new Vector2(-75f, 4f), new Vector2(130f, 90f), bold: true);
         }
     }
 

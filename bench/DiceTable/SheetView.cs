@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Objects;
 using Engine.Tweening;
+using Engine.Tweening.Targets;
 using Engine.UI;
 using Engine.UI.Controls;
 
@@ -25,6 +26,9 @@ public sealed class SheetView : Behaviour, IGameScreen, IDiceTableScreen
     private List<IReadOnlyDictionary<string, Button>>? inputs;
 
     public Transform? Container { get; set; }
+
+    /// <summary>The bot's dice, whose tray tiles come and go with the container.</summary>
+    public IReadOnlyList<Dice?> BotDice { get; set; } = [];
 
     public Label? RollCaption { get; set; }
 
@@ -148,8 +152,14 @@ public sealed class SheetView : Behaviour, IGameScreen, IDiceTableScreen
         }
 
         Tweens.Kill(Container);
-        var rest = DiceTableTemplate.BotOrigin + new Vector3(0f, -0.56f, 0.05f);
-        Container.LocalMoveTo(show ? rest : rest + new Vector3(0f, 0f, ContainerSlide), 0.3f).SetEase(Ease.OutSine);
+        foreach (var tile in BotDice.Select(d => d?.bg).OfType<Engine.World.SpriteRenderer>())
+        {
+            Tweens.Kill(tile);
+            tile.FadeTo(show ? 1f : 0f, 0.3f);
+        }
+
+        var rest = DiceTableTemplate.BotOrigin + new Vector3(0f, -0.56f, -0.05f);
+        Container.LocalMoveTo(show ? rest : rest - new Vector3(0f, 0f, ContainerSlide), 0.3f).SetEase(Ease.OutSine);
     }
 
     private void SetRollCaption(string text)

@@ -32,8 +32,15 @@ public static class TableScene
 
         var tableCamera = DiceTableTemplate.TableCamera(Felt);
         var table = DiceTableTemplate.Create(tableCamera, DiceTableTemplate.BotCamera());
-        Tray("PlayerTray", new Vector3(0f, -0.56f, 0.05f), "panel_dark", new Vector2(6.5f, 1.75f));
-        sheet.Container = Tray("BotTray", DiceTableTemplate.BotOrigin + new Vector3(0f, -0.56f, 0.05f + SheetView.ContainerSlide), "panel_dark", new Vector2(6.5f, 1.75f));
+        Tray("PlayerTray", new Vector3(0f, -0.56f, -0.05f), "panel_dark", new Vector2(7.3f, 1.95f));
+        sheet.Container = Tray("BotTray", DiceTableTemplate.BotOrigin + new Vector3(0f, -0.56f, -0.05f - SheetView.ContainerSlide), "panel_dark", new Vector2(7.3f, 1.95f));
+        sheet.BotDice = table.diceListIA;
+        var botTiles = Enumerable.Range(1, 5).Select(n => GameObject.Find("DiceIA" + n)?.GetComponent<Dice>()?.bg);
+        foreach (var tile in botTiles.OfType<SpriteRenderer>())
+        {
+            tile.Color = tile.Color.WithAlpha(0f);
+        }
+
         Actions(canvas.Transform, table, sheet, game);
         game.yatzyAnimation = Celebration();
         return (game, table, sheet);
@@ -44,7 +51,7 @@ public static class TableScene
     {
         var go = new GameObject(name);
         go.Transform.LocalPosition = position;
-        go.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        go.Transform.LocalEulerAngles = new Vector3(90f, 180f, 0f);
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = EngineRuntime.Require().Sprites.Get(sprite);
         renderer.Size = size;

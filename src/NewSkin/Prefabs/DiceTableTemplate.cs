@@ -18,10 +18,10 @@ public static class DiceTableTemplate
     public const string SparkSprite = "fx_sparkle";
 
     /// <summary>Distance between two dice of a row, in world units (a die is one unit wide).</summary>
-    public const float Spacing = 1.22f;
+    public const float Spacing = 1.38f;
 
     /// <summary>Side of a tray tile, in world units.</summary>
-    public const float TileSize = 1.16f;
+    public const float TileSize = 1.34f;
 
     /// <summary>The middle of the bot's row.</summary>
     public static readonly Vector3 BotOrigin = new(100f, 0f, 0f);
@@ -37,22 +37,27 @@ public static class DiceTableTemplate
         new(180f, 0f, 0f),
     ];
 
-    /// <summary>Where the table camera stands: 17.4 units from the dice, seeing them from 62 degrees up, low on the screen.</summary>
-    public static readonly Vector3 TableCameraPosition = new(0f, 15.36f, -8.17f);
+    /// <summary>
+    /// Where the table camera stands: 26 units from the dice, seeing them from 68 degrees up, low on the screen.
+    /// It looks along -Z, so the back of the table (-Z), where the scoring jumps rise, is up on the screen.
+    /// </summary>
+    public static readonly Vector3 TableCameraPosition = new(0f, 24.1f, 9.74f);
 
-    public static readonly Vector3 TableCameraAngles = new(53.4f, 0f, 0f);
+    public static readonly Vector3 TableCameraAngles = new(61.3f, 180f, 0f);
 
     /// <summary>The bot's camera, seeing its row from almost straight above, high on the screen and smaller.</summary>
-    public static readonly Vector3 BotCameraPosition = BotOrigin + new Vector3(0f, 24.7f, -9f);
+    public static readonly Vector3 BotCameraPosition = BotOrigin + new Vector3(0f, 24.7f, 9f);
 
-    public static readonly Vector3 BotCameraAngles = new(84.3f, 0f, 0f);
+    public static readonly Vector3 BotCameraAngles = new(84.3f, 180f, 0f);
 
-    public const float FieldOfView = 38f;
+    public const float TableFieldOfView = 30f;
+
+    public const float BotFieldOfView = 38f;
 
     /// <summary>The camera of the player's dice, tagged main: full screen, painting the table's colour first.</summary>
     public static Camera TableCamera(Color background)
     {
-        var camera = MakeCamera("DiceCamera", TableCameraPosition, TableCameraAngles);
+        var camera = MakeCamera("DiceCamera", TableCameraPosition, TableCameraAngles, TableFieldOfView);
         camera.GameObject.Tag = Camera.MainCameraTag;
         camera.ClearFlags = CameraClearFlags.Skybox;
         camera.BackgroundColor = background;
@@ -62,7 +67,7 @@ public static class DiceTableTemplate
     /// <summary>The camera of the bot's dice: full screen over the table camera, so its dice can fly anywhere.</summary>
     public static Camera BotCamera()
     {
-        var camera = MakeCamera("DiceIACamera", BotCameraPosition, BotCameraAngles);
+        var camera = MakeCamera("DiceIACamera", BotCameraPosition, BotCameraAngles, BotFieldOfView);
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         camera.Depth = 1f;
         return camera;
@@ -83,7 +88,8 @@ public static class DiceTableTemplate
         table.selected = sprites.Get(SelectedSprite);
         for (var id = 0; id < 5; id++)
         {
-            var offset = new Vector3((id - 2) * Spacing, 0f, 0f);
+            // The cameras look along -Z, so +X is the left of the screen: die 0 stands there.
+            var offset = new Vector3((2 - id) * Spacing, 0f, 0f);
             Die("Dice" + (id + 1), id, isIA: false, offset, table.holder);
             Die("DiceIA" + (id + 1), id, isIA: true, BotOrigin + offset, table.holderIA);
         }
@@ -131,13 +137,13 @@ public static class DiceTableTemplate
         return die;
     }
 
-    private static Camera MakeCamera(string name, Vector3 position, Vector3 angles)
+    private static Camera MakeCamera(string name, Vector3 position, Vector3 angles, float fieldOfView)
     {
         var go = new GameObject(name);
         go.Transform.LocalPosition = position;
         go.Transform.LocalEulerAngles = angles;
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = FieldOfView;
+        camera.FieldOfView = fieldOfView;
         return camera;
     }
 
