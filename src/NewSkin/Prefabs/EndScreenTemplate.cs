@@ -21,7 +21,7 @@ public static class EndScreenTemplate
         screen.endScreen = canvas;
         var root = canvas.Transform;
         SkinLook.Backdrop(root);
-        var card = UiFactory.Image(root, "ResultCard", "panel_popup", SkinLook.Center, new Vector2(0f, 260f), new Vector2(900f, 860f));
+        var card = UiFactory.Image(root, "ResultCard", "panel_popup", SkinLook.Center, new Vector2(0f, 280f), new Vector2(900f, 820f));
         screen.winner = UiFactory.Label(card.Transform, "Winner", string.Empty, 76, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -110f), new Vector2(820f, 100f), bold: true);
         screen.winner.BestFit = true;
         screen.winner.MaxSize = 76;
@@ -67,7 +67,7 @@ public static class EndScreenTemplate
 
     private static GameObject CoinsPage(Transform root, GameUIManager screen)
     {
-        var page = UiFactory.Image(root, "PageCoins", "panel_cream", SkinLook.Center, new Vector2(0f, -370f), new Vector2(900f, 480f));
+        var page = UiFactory.Image(root, "PageCoins", "panel_cream", SkinLook.Center, new Vector2(0f, -400f), new Vector2(900f, 480f));
         UiFactory.Image(page.Transform, "Coin", "icon_coin", SkinLook.Top, new Vector2(-150f, -100f), new Vector2(110f, 110f));
         screen.txtGainCoin = UiFactory.Label(page.Transform, "Gain", "+0", 90, SkinLook.Ink, SkinLook.Top, new Vector2(60f, -100f), new Vector2(320f, 110f), bold: true);
         var offer = SkinLook.TextButton(page.Transform, "BtRewarded", "button_gold", "double", new Vector2(0f, -30f), new Vector2(460f, 120f), screen.WatchRewarded);
@@ -80,7 +80,7 @@ public static class EndScreenTemplate
 
     private static GameObject QuestPage(Transform root)
     {
-        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -370f), new Vector2(900f, 480f));
+        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -400f), new Vector2(900f, 480f));
         SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 150f), new Vector2(800f, 80f), 60).Bold = true;
         SkinLook.Text(page.Transform, "Empty", "noQuests", new Vector2(0f, 0f), new Vector2(800f, 80f), 44);
         return page.GameObject;
