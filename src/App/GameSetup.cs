@@ -3,7 +3,9 @@ using Engine.Core;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Objects;
+using Engine.Scenes;
 using Engine.UI;
+using PluvoSDK.Core.Debugging;
 
 namespace App;
 
@@ -21,7 +23,11 @@ public static class GameSetup
     }
 
     /// <summary>Registers the game's scenes on a runtime, the desktop one or a headless one.</summary>
-    public static void RegisterScenes(EngineRuntime runtime) => runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
+    public static void RegisterScenes(EngineRuntime runtime)
+    {
+        runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
+        runtime.Scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
+    }
 
     private static void BuildFirstScene()
     {
