@@ -50,6 +50,8 @@ public static class DebugAuthChecker
         host.StartRoutine(WaitForDeviceId(host, callback));
     }
 
+    internal static void AuthorizeForTests() => _authorized = true;
+
     internal static void ResetForTests()
     {
         _authorized = false;
