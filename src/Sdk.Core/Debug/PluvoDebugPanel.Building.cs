@@ -109,7 +109,8 @@ public sealed partial class PluvoDebugPanel
         SwitchTab(index);
     }
 
-    internal void SwitchTab(int index)
+    /// <summary>Selects the tab at <paramref name="index"/> and refreshes it (main thread).</summary>
+    public void SwitchTab(int index)
     {
         _selectedPageIndex = index;
         bool showable = index >= 0 && index < _pages.Count && _pages[index] is not IPluvoDebugAction;
