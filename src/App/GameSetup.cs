@@ -15,23 +15,30 @@ public static class GameSetup
     public static void Configure(DesktopHost host)
     {
         DesktopGraphics.Install(host);
-        NewSkinTemplates.Register(host.Runtime.Templates);
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
 
     /// <summary>Registers the game's scenes on a runtime, the desktop one or a headless one.</summary>
-    public static void RegisterScenes(EngineRuntime runtime) => runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
+    public static void RegisterScenes(EngineRuntime runtime)
+    {
+        NewSkinTemplates.Register(runtime.Templates);
+        var scenes = runtime.Scenes;
+        scenes.Register(FirstScene, _ => BuildFirstScene());
+        scenes.Register(Init.SceneName, _ => SplashScene.Build());
+        scenes.Register(Init.MenuScene, _ => MenuScene.Build());
+        scenes.Register(Init.TutorialMenuScene, _ => MenuScene.Build());
+        scenes.Register(LoadManager.GameScene, _ => GameStandIn.Build());
+    }
 
     private static void BuildFirstScene()
     {
         var startup = new GameObject(FirstScene);
         startup.AddComponent<StartupBanner>();
         SdkModules.Load();
-        startup.AddComponent<SdkStartup>();
+        startup.AddComponent<PreInit>();
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
-        var felt = UiFactory.Stretch(canvas.Transform, "Felt").GameObject.AddComponent<Image>();
-        UiFactory.SetSprite(felt, "bg_table_felt");
-        UiFactory.Image(canvas.Transform, "Logo", "logo", new Vector2(0.5f), new Vector2(0, 120), new Vector2(760, 330)).PreserveAspect = true;
+        var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(bg, "bg_menu_gradient");
     }
 }

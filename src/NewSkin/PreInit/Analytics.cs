@@ -1,0 +1,42 @@
+using Engine.Diagnostics;
+using Engine.Objects;
+
+/// <summary>
+/// The persistent receiver that outside code addresses by the object name "VantrelManager": a remote-config
+/// text (the first one is kept) and a consent notice.
+/// </summary>
+public sealed class Analytics : Behaviour
+{
+    public const string ObjectName = "VantrelManager";
+
+    public bool remoteConfigFetched;
+    public string remoteConfigJSON = string.Empty;
+
+    public static Analytics? instance { get; private set; }
+
+    public void RemoteConfigCallback(string json)
+    {
+        if (remoteConfigFetched)
+        {
+            return;
+        }
+
+        remoteConfigJSON = json;
+        remoteConfigFetched = true;
+    }
+
+    public void ConsentGrantedCallback() => Log.Info("CONSENT GRANTED!");
+
+    protected override void Awake()
+    {
+        if (instance is not null && !instance.IsDestroyed && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+        GameObject.Name = ObjectName;
+    }
+}
