@@ -54,7 +54,7 @@ public sealed class SettingsAssets
         {
             return JsonSerializer.Deserialize<T>(text, Options);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             _log.Error($"Settings asset '{path}' could not be read as {typeof(T).Name}: {e.Message}");
             return null;

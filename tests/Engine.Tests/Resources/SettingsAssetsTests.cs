@@ -82,6 +82,16 @@ public sealed class SettingsAssetsTests : IDisposable
         Assert.Contains("'Broken/Settings'", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_type_whose_members_clash_without_case_is_null_with_an_error()
+    {
+        // Case-insensitive names make "Items" and "items" one member: the serializer refuses the type itself.
+        Write("Clash/Settings", "{ \"items\": [] }");
+
+        Assert.Null(_assets.Load<ClashingSettings>("Clash/Settings"));
+        Assert.Equal(LogLevel.Error, Assert.Single(_capture.Entries).Level);
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("inner/../../outside")]
@@ -127,6 +137,13 @@ public sealed class SettingsAssetsTests : IDisposable
         string file = Path.Combine(_assets.Root, path + SettingsAssets.Extension);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json);
+    }
+
+    public sealed class ClashingSettings
+    {
+        public List<string> items = new();
+
+        public IReadOnlyList<string> Items => items;
     }
 
     public sealed class CoreSettings
