@@ -23,7 +23,7 @@ public static class MenuHomeScreen
 
         var profile = UiFactory.Button(screen, "Profile", "panel_dark", string.Empty, SkinLook.Top, new Vector2(-230, -680), new Vector2(420, 96));
         UiFactory.Image(profile.Transform, "Avatar", "icon_crown", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(70, 70)).RaycastTarget = false;
-        var name = UiFactory.Label(profile.Transform, "Name", "-", 42, Color.White, SkinLook.Center, new Vector2(40, 2), new Vector2(280, 80), bold: true);
+        var name = UiFactory.Label(profile.Transform, "Name", Core.Data?.pseudo ?? "-", 42, Color.White, SkinLook.Center, new Vector2(40, 2), new Vector2(280, 80), bold: true);
         name.GameObject.Tag = DataManager.PseudoTag;
         home.btProfile = profile;
 
