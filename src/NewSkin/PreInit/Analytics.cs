@@ -12,7 +12,10 @@ public sealed class Analytics : Behaviour
     public bool remoteConfigFetched;
     public string remoteConfigJSON = string.Empty;
 
-    public static Analytics? instance { get; private set; }
+    private static Analytics? _instance;
+
+    /// <summary>The live receiver; none once it is destroyed.</summary>
+    public static Analytics? instance => _instance is { IsDestroyed: false } live ? live : null;
 
     public void RemoteConfigCallback(string json)
     {
@@ -29,13 +32,13 @@ public sealed class Analytics : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not null && !instance.IsDestroyed && instance != this)
+        if (instance is { } other && other != this)
         {
             Destroy(GameObject);
             return;
         }
 
-        instance = this;
+        _instance = this;
         DontDestroyOnLoad(GameObject);
         GameObject.Name = ObjectName;
     }
