@@ -55,5 +55,6 @@ public static class NewSkinTexts
         .Add("restore", "RESTORE", "RESTAURER")
         .Add("name", "Your name", "Ton nom")
         .Add("solo", "SOLO", "SOLO")
-        .Add("multi", "VERSUS", "DUEL");
+        .Add("multi", "VERSUS", "DUEL")
+        .Add("questsSoon", "A new quest will wait for you here.", "Une nouvelle quête t'attendra ici.");
 }

@@ -31,6 +31,7 @@ public sealed class Menu : Behaviour, IMenu
     public MenuPanel? stats;
     public MenuPanel? settings;
     public MenuPanel? profile;
+    public float questOpenY = 190f;
     public float referenceWidth = 1080f;
     public float referenceHeight = 1920f;
 
@@ -43,6 +44,9 @@ public sealed class Menu : Behaviour, IMenu
     public ISkinView? skin3DPreview { get; set; }
 
     public ISkinView? skin3DView { get; set; }
+
+    /// <summary>Where the quest panel rests while closed: below the screen.</summary>
+    public float ClosedQuestY => -(QuestPanel?.SizeDelta.Y ?? 0f) - 200f;
 
     /// <summary>The screen instances, in pager order.</summary>
     public List<RectTransform> Instances { get; } = new();
@@ -80,8 +84,13 @@ public sealed class Menu : Behaviour, IMenu
             ShowQuestNotification(false);
         }
 
-        questFade?.FadeTo(opening ? 1f : 0f, QuestSeconds).SetTarget(this);
-        QuestPanel.AnchorPosYTo(opening ? 0f : -QuestPanel.SizeDelta.Y - 200f, QuestSeconds).SetEase(Ease.OutCubic).SetTarget(this);
+        if (questFade is not null)
+        {
+            questFade.BlocksRaycasts = opening;
+            questFade.FadeTo(opening ? 1f : 0f, QuestSeconds).SetTarget(this);
+        }
+
+        QuestPanel.AnchorPosYTo(opening ? questOpenY : ClosedQuestY, QuestSeconds).SetEase(Ease.OutCubic).SetTarget(this);
         questPanelOpen = opening;
     }
 

@@ -47,6 +47,35 @@ public static class MenuChrome
         }
     }
 
+    /// <summary>The quest panel that slides up over the screens, with the shade behind it; its rows come with the quests.</summary>
+    public static void Quests(Transform root, Menu menu)
+    {
+        var shade = UiFactory.Stretch(root, "QuestFade").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(shade, "white");
+        shade.Color = SkinLook.Dim;
+        var fade = shade.GameObject.AddComponent<CanvasGroup>();
+        fade.Alpha = 0f;
+        fade.BlocksRaycasts = false;
+        var close = shade.GameObject.AddComponent<Engine.UI.Controls.Button>();
+        close.Transition = Engine.UI.Controls.SelectionTransition.None;
+        close.OnClick += menu.OpenQuest;
+        menu.questFade = fade;
+
+        var panel = UiFactory.Image(root, "QuestPanel", "panel_popup", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000, 1000)).RectTransform;
+        panel.Pivot = new Vector2(0.5f, 0f);
+        menu.QuestPanel = panel;
+        panel.AnchoredPosition = new Vector2(0, menu.ClosedQuestY);
+        SkinLook.Header(panel, "quests");
+        menu.closeQuest = SkinLook.CloseButton(panel, menu.OpenQuest).GameObject;
+        for (var i = 0; i < 3; i++)
+        {
+            var row = UiFactory.Image(panel, $"QuestRow {i + 1}", "panel_cream", SkinLook.Top, new Vector2(0, -230 - (210 * i)), new Vector2(880, 180));
+            row.RaycastTarget = false;
+            UiFactory.Image(row.Transform, "Icon", "icon_quests", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(110, 110)).RaycastTarget = false;
+            SkinLook.Text(row.Transform, "Text", "questsSoon", new Vector2(70, 0), new Vector2(660, 150), 42);
+        }
+    }
+
     private static void Currency(Transform bar, string name, string icon, string tag, float x, Action more)
     {
         var back = UiFactory.Button(bar, name, "panel_dark", string.Empty, SkinLook.Center, new Vector2(x, 0), new Vector2(330, 110));

@@ -30,6 +30,7 @@ public static class MenuScene
         menu.screenScroller = pager;
 
         MenuChrome.TopBar(root, menu);
+        MenuChrome.Quests(root, menu);
         MenuChrome.Footer(root, menu, pager);
         MenuPanels.BuildAll(menu);
         holder.SetActive(true);

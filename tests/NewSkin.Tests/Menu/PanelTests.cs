@@ -92,6 +92,21 @@ public sealed class PanelTests : MenuTestBase
     }
 
     [Fact]
+    public void The_quest_panel_slides_up_and_going_to_a_screen_closes_it()
+    {
+        OpenMenu();
+        TheMenu.OpenQuest();
+        Host.RunFor(0.5);
+        Assert.Equal((true, TheMenu.questOpenY), (TheMenu.questPanelOpen, TheMenu.QuestPanel!.AnchoredPosition.Y));
+
+        TheMenu.GoToScreen(2, 0);
+        Host.RunFor(0.5);
+
+        Assert.Equal((false, TheMenu.ClosedQuestY, 2), (TheMenu.questPanelOpen, TheMenu.QuestPanel.AnchoredPosition.Y, TheMenu.screenScroller.current));
+        Assert.Equal(-2 * TheMenu.currentScreenWidth, TheMenu.scrollContainer.AnchoredPosition.X, 0.01f);
+    }
+
+    [Fact]
     public void The_first_rate_offer_marks_first_rate_and_the_second_ends_the_offers()
     {
         OpenMenu();
