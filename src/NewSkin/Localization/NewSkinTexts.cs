@@ -56,5 +56,15 @@ public static class NewSkinTexts
         .Add("name", "Your name", "Ton nom")
         .Add("solo", "SOLO", "SOLO")
         .Add("multi", "VERSUS", "DUEL")
-        .Add("questsSoon", "A new quest will wait for you here.", "Une nouvelle quête t'attendra ici.");
+        .Add("questsSoon", "A new quest will wait for you here.", "Une nouvelle quête t'attendra ici.")
+        .Add("stats/row0", "Games played", "Parties jouées")
+        .Add("stats/row1", "Wins", "Victoires")
+        .Add("stats/row2", "Losses", "Défaites")
+        .Add("stats/row3", "Best score", "Meilleur score")
+        .Add("stats/row4", "Best upper section", "Meilleure section haute")
+        .Add("stats/row5", "Best lower section", "Meilleure section basse")
+        .Add("stats/row6", "Average score", "Score moyen")
+        .Add("stats/row7", "Best winning run", "Meilleure série")
+        .Add("stats/row8", "Yatzy rolled", "Yatzy obtenus")
+        .Add("stats/row9", "Tournaments won", "Tournois gagnés");
 }

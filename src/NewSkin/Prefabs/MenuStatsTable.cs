@@ -7,10 +7,8 @@ using Engine.UI;
 /// <summary>The ten statistics rows with a solo and a versus column.</summary>
 public static class MenuStatsTable
 {
-    private static readonly string[] Rows =
-    [
-        "Games played", "Wins", "Losses", "Best score", "Best upper section", "Best lower section", "Average score", "Best winning run", "Yatzy rolled", "Tournaments won",
-    ];
+    /// <summary>The rows' terms, "stats/row0" to "stats/row9".</summary>
+    private static readonly string[] Rows = [.. Enumerable.Range(0, 10).Select(i => "stats/row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     public static (Label[] Solo, Label[] Multi) Build(Transform page, Vector2 centre)
     {
@@ -29,7 +27,7 @@ public static class MenuStatsTable
                 UiFactory.Image(t, $"Stripe {i}", "white", SkinLook.Top, new Vector2(0, y), new Vector2(820, 84), new Color(0.29f, 0.18f, 0.1f, 0.07f)).RaycastTarget = false;
             }
 
-            UiFactory.Label(t, $"Row {i}", Rows[i], 36, SkinLook.Ink, SkinLook.Top, new Vector2(-170, y), new Vector2(460, 80), TextAlignment.Left);
+            LocalizedText.Attach(UiFactory.Label(t, $"Row {i}", string.Empty, 36, SkinLook.Ink, SkinLook.Top, new Vector2(-170, y), new Vector2(460, 80), TextAlignment.Left), Rows[i]);
             solo[i] = UiFactory.Label(t, $"Solo {i}", "-", 40, SkinLook.Ink, SkinLook.Top, new Vector2(170, y), new Vector2(160, 80), bold: true);
             multi[i] = UiFactory.Label(t, $"Multi {i}", "0", 40, SkinLook.Ink, SkinLook.Top, new Vector2(340, y), new Vector2(160, 80), bold: true);
         }
