@@ -15,8 +15,8 @@ public static class MenuStatsTable
         var table = UiFactory.Image(page, "Table", "panel_cream", SkinLook.Center, centre, new Vector2(860, 1000));
         table.RaycastTarget = false;
         var t = table.Transform;
-        LocalizedText.Attach(UiFactory.Label(t, "SoloHead", string.Empty, 38, SkinLook.Blue, SkinLook.Top, new Vector2(170, -50), new Vector2(200, 60), bold: true), "solo");
-        LocalizedText.Attach(UiFactory.Label(t, "MultiHead", string.Empty, 38, SkinLook.Red, SkinLook.Top, new Vector2(340, -50), new Vector2(200, 60), bold: true), "multi");
+        LocalizedText.Attach(UiFactory.Label(t, "SoloHead", string.Empty, 38, SkinLook.Blue, SkinLook.Top, new Vector2(150, -50), new Vector2(180, 60), bold: true), "solo");
+        LocalizedText.Attach(UiFactory.Label(t, "MultiHead", string.Empty, 38, SkinLook.Red, SkinLook.Top, new Vector2(325, -50), new Vector2(180, 60), bold: true), "multi");
         var solo = new Label[Rows.Length];
         var multi = new Label[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
@@ -28,8 +28,8 @@ public static class MenuStatsTable
             }
 
             LocalizedText.Attach(UiFactory.Label(t, $"Row {i}", string.Empty, 36, SkinLook.Ink, SkinLook.Top, new Vector2(-170, y), new Vector2(460, 80), TextAlignment.Left), Rows[i]);
-            solo[i] = UiFactory.Label(t, $"Solo {i}", "-", 40, SkinLook.Ink, SkinLook.Top, new Vector2(170, y), new Vector2(160, 80), bold: true);
-            multi[i] = UiFactory.Label(t, $"Multi {i}", "0", 40, SkinLook.Ink, SkinLook.Top, new Vector2(340, y), new Vector2(160, 80), bold: true);
+            solo[i] = UiFactory.Label(t, $"Solo {i}", "-", 40, SkinLook.Ink, SkinLook.Top, new Vector2(150, y), new Vector2(160, 80), bold: true);
+            multi[i] = UiFactory.Label(t, $"Multi {i}", "0", 40, SkinLook.Ink, SkinLook.Top, new Vector2(325, y), new Vector2(160, 80), bold: true);
         }
 
         return (solo, multi);
