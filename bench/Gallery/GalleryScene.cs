@@ -131,8 +131,8 @@ public static class GalleryScene
         image.PreserveAspect = true;
         var anim = image.GameObject.AddComponent<SpriteSheetAnimation>();
         anim.Target = image;
-        anim.FrameRate = 12f;
-        anim.Frames = Enumerable.Range(0, 16).Select(i => $"fx_yatzy_{i:00}").ToList();
+        anim.FrameRate = 25f;
+        anim.Frames = Enumerable.Range(17, 68).Select(i => $"fx_yatzy_{i:00}").ToList(); // the frames as wide as the box
     }
 
     private static IEnumerable<string> EngineRuntimeSprites() => Engine.Core.EngineRuntime.Require().Sprites.Names.ToList();

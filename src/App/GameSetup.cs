@@ -3,7 +3,9 @@ using Engine.Core;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Objects;
+using Engine.Scenes;
 using Engine.UI;
+using PluvoSDK.Core.Debugging;
 
 namespace App;
 
@@ -15,7 +17,6 @@ public static class GameSetup
     public static void Configure(DesktopHost host)
     {
         DesktopGraphics.Install(host);
-        NewSkinTemplates.Register(host.Runtime.Templates);
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
@@ -23,8 +24,14 @@ public static class GameSetup
     /// <summary>Registers the game's scenes on a runtime, the desktop one or a headless one.</summary>
     public static void RegisterScenes(EngineRuntime runtime)
     {
-        runtime.Scenes.Register(FirstScene, _ => BuildFirstScene());
-        runtime.Scenes.Register(GameSceneTemplate.SceneName, _ => GameSceneTemplate.Build());
+        NewSkinTemplates.Register(runtime.Templates);
+        var scenes = runtime.Scenes;
+        scenes.Register(FirstScene, _ => BuildFirstScene());
+        scenes.Register(Init.SceneName, _ => SplashScene.Build());
+        scenes.Register(Init.MenuScene, _ => MenuScene.Build());
+        scenes.Register(Init.TutorialMenuScene, _ => MenuScene.Build());
+        scenes.Register(LoadManager.GameScene, _ => GameSceneTemplate.Build());
+        scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
     }
 
     private static void BuildFirstScene()
@@ -32,10 +39,9 @@ public static class GameSetup
         var startup = new GameObject(FirstScene);
         startup.AddComponent<StartupBanner>();
         SdkModules.Load();
-        startup.AddComponent<SdkStartup>();
+        startup.AddComponent<PreInit>();
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
-        var felt = UiFactory.Stretch(canvas.Transform, "Felt").GameObject.AddComponent<Image>();
-        UiFactory.SetSprite(felt, "bg_table_felt");
-        UiFactory.Image(canvas.Transform, "Logo", "logo", new Vector2(0.5f), new Vector2(0, 120), new Vector2(760, 330)).PreserveAspect = true;
+        var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(bg, "bg_menu_gradient");
     }
 }

@@ -30,6 +30,16 @@ public static class NewSkinTemplates
         templates.Register(SFXPlayerPath, ManagerTemplates.SFXPlayer);
         templates.Register(LoadingManagerPath, LoadingManagerTemplate.Create);
         templates.Register(PopupManagerPath, PopupManagerTemplate.Create);
+        templates.Register(RewardManagerTemplate.Path, RewardManagerTemplate.Create);
+    }
+
+    /// <summary>Creates the reward popup unless one lives; it must exist before the menu's first frame.</summary>
+    public static void CreateRewardManager()
+    {
+        if (Core.Reward is null)
+        {
+            EngineRuntime.Require().Templates.Instantiate(RewardManagerTemplate.Path);
+        }
     }
 
     /// <summary>Creates the player record, the sound players, the loader and the popups unless a player record exists.</summary>

@@ -1,5 +1,6 @@
 using Pluvo.Core.Bridges;
 using Pluvo.Core.Review;
+using PluvoSDK.Core.Debugging;
 using PluvoSDK.Core.Events;
 using PluvoSDK.Core.Network;
 using PluvoSDK.Core.Settings;
@@ -28,5 +29,9 @@ internal static class SdkStaticState
         PluvoAdsBridge.ResetForTests();
         PluvoAnalyticsBridge.ResetForTests();
         PluvoIapBridge.ResetForTests();
+        PluvoDebugPanel.ResetForTests();
+        PluvoDebugTrigger.ResetForTests();
+        DebugAuthChecker.ResetForTests();
+        PluvoDebugMenuRegistry.ResetForTests();
     }
 }

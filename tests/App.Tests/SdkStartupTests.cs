@@ -46,12 +46,14 @@ public sealed class SdkStartupTests : IDisposable
             $"{Tag} InternetConnectionService initialized — Check: 5s, Confirmation: 10s, Verbose: False",
             $"{Tag} InternetConnectionService started (background monitoring)",
             $"{Tag} <b>Initialization complete</b> ({info.Modules.Count}/{info.Modules.Count} modules)",
-            $"Yatzy: the SDK is ready ({info.Modules.Count} modules, fully ready: True).",
+            "SDK is ready, determining which skin to load for the user...",
+            "Loading scene for new user with skin: NewYatzy",
         ];
         Assert.Equal(expected, lines.Where(expected.Contains));
         Assert.Contains(lines, l => l.StartsWith($"{Tag} Initializing {info.Modules.Count} modules: ", StringComparison.Ordinal) && l.Contains("InternetConnection(15,bg)", StringComparison.Ordinal));
         Assert.Empty(_logs.OfLevel(LogLevel.Error));
         Assert.True(PluvoServices.PlayerInfo!.IsFirstLaunch);
+        Assert.Equal("MenuTuto", _host.Runtime.Scenes.ActiveSceneName);
     }
 
     public void Dispose()

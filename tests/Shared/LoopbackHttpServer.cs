@@ -7,23 +7,28 @@ namespace Tests.Shared;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 and a free port: answers every request with a fixed status and an
-/// empty body, or (silent) accepts and never answers. Records the request lines it saw.
+/// empty body (a redirect with its location), or (silent) accepts and never answers. Records the
+/// requests it saw.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentQueue<string> _requests = new();
+    private readonly ConcurrentQueue<string> _heads = new();
     private readonly ConcurrentBag<TcpClient> _held = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly int _status;
     private readonly bool _silent;
+    private readonly string? _location;
 
-    private LoopbackHttpServer(int status, bool silent)
+    private LoopbackHttpServer(int status, bool silent, string? location = null)
     {
         _status = status;
         _silent = silent;
+        _location = location;
         _listener.Start();
-        _ = AcceptLoop();
+        // Off every synchronization context: a test's context may never run the loop's continuations.
+        _ = Task.Run(AcceptLoop);
     }
 
     /// <summary>The server's address, ending in "/".</summary>
@@ -32,7 +37,13 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>Request lines seen so far ("HEAD / HTTP/1.1").</summary>
     public IReadOnlyList<string> Requests => [.. _requests];
 
+    /// <summary>Whole request heads seen so far: the request line and every header line.</summary>
+    public IReadOnlyList<string> Heads => [.. _heads];
+
     public static LoopbackHttpServer Answering(int status) => new(status, silent: false);
+
+    /// <summary>Answers every request with a 302 to <paramref name="location"/>.</summary>
+    public static LoopbackHttpServer Redirecting(string location) => new(302, silent: false, location);
 
     public static LoopbackHttpServer Silent() => new(0, silent: true);
 
@@ -82,6 +93,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 head.Append(Encoding.ASCII.GetString(buffer, 0, read));
             }
 
+            _heads.Enqueue(head.ToString());
             _requests.Enqueue(head.ToString().Split("\r\n")[0]);
             if (_silent)
             {
@@ -89,7 +101,8 @@ public sealed class LoopbackHttpServer : IDisposable
                 return;
             }
 
-            string answer = $"HTTP/1.1 {_status} Status\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+            string location = _location is null ? string.Empty : $"Location: {_location}\r\n";
+            string answer = $"HTTP/1.1 {_status} Status\r\n{location}Content-Length: 0\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(answer), _stop.Token);
             client.Dispose();
         }

@@ -102,9 +102,9 @@ public partial class GameUIManager
         if (coinsWin > 0 && !coinsPaid)
         {
             coinsPaid = true;
-            if (Core.Reward is IRewardPopup reward)
+            if (Core.Reward is RewardManager reward)
             {
-                reward.ShowAndGet(new Dictionary<string, int> { ["coins"] = coinsWin });
+                reward.ShowAndGet([new KeyValuePair<string, int>("coins", coinsWin)]);
             }
             else
             {

@@ -78,9 +78,9 @@ public static class GameScreenTemplate
         bubble.RaycastTarget = false;
         bubble.GameObject.AddComponent<CanvasGroup>();
         var info = bubble.GameObject.AddComponent<UIbubbleInfo>();
-        info.title = UiFactory.Label(bubble.Transform, "Title", string.Empty, 38, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -45f), new Vector2(480f, 50f), bold: true);
-        info.description = UiFactory.Label(bubble.Transform, "Description", string.Empty, 30, SkinLook.Ink, SkinLook.Center, new Vector2(0f, 0f), new Vector2(480f, 60f));
-        info.score = UiFactory.Label(bubble.Transform, "Score", string.Empty, 32, SkinLook.Blue, Bottom, new Vector2(0f, 45f), new Vector2(480f, 50f), bold: true);
+        info.txt_title = UiFactory.Label(bubble.Transform, "Title", string.Empty, 38, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -45f), new Vector2(480f, 50f), bold: true);
+        info.txt_descr = UiFactory.Label(bubble.Transform, "Description", string.Empty, 30, SkinLook.Ink, SkinLook.Center, new Vector2(0f, 0f), new Vector2(480f, 60f));
+        info.txt_score = UiFactory.Label(bubble.Transform, "Score", string.Empty, 32, SkinLook.Blue, Bottom, new Vector2(0f, 45f), new Vector2(480f, 50f), bold: true);
         screen.bubbleInfo = bubble.GameObject;
     }
 }

@@ -17,7 +17,8 @@ public sealed class LocalizedText : Behaviour
 
     protected override void OnEnable()
     {
-        if (GameObject.GetComponent<Label>() is { } label)
+        // Attach adds the component before it sets the term, and an active object is enabled at once.
+        if (term.Length > 0 && GameObject.GetComponent<Label>() is { } label)
         {
             label.Text = LocalizationManager.Translate(term);
         }

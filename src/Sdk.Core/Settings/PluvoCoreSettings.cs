@@ -14,6 +14,12 @@ public sealed class PluvoCoreSettings
 {
     public const string ResourcePath = "PluvoSDK/Core/PluvoCoreSettings";
 
+    /// <summary>Placeholder base address of the debug access check (no such server answers).</summary>
+    public const string DefaultDebugAuthBaseUrl = "https://sdk.pluvo.invalid/";
+
+    /// <summary>Placeholder API key of the debug access check; the real one comes from the build's environment.</summary>
+    public const string DefaultDebugAuthApiKey = "PLACEHOLDER-DEBUG-API-KEY-0000000000000000000000";
+
     private static PluvoCoreSettings? _cached;
 
     /// <summary>Screen corner in which taps open the debug panel.</summary>
@@ -51,6 +57,12 @@ public sealed class PluvoCoreSettings
 
     /// <summary>Timeout of one connectivity probe (s, above 0).</summary>
     public float connectivityProbeTimeoutSeconds = 5f;
+
+    /// <summary>Base address of the debug access check, ending in "/"; "devices/auth/" and the device id follow.</summary>
+    public string debugAuthBaseUrl = DefaultDebugAuthBaseUrl;
+
+    /// <summary>Secret sent in the "x-api-key" header of the debug access check; never logged or shown.</summary>
+    public string debugAuthApiKey = DefaultDebugAuthApiKey;
 
     /// <summary>The asset of the running game, or null while it is absent.</summary>
     public static PluvoCoreSettings? Load()

@@ -132,7 +132,9 @@ public class BotDisplayTests
     [Fact]
     public void ABotTurnShownRollByRollEndsInItsFlightAndOneRecordedCategory()
     {
-        using var flow = DiceTableFlow.StartedBy(1, nameof(Mode.IA), d => d.showIATurn = true);
+        using var flow = new DiceTableFlow(nameof(Mode.IA), setUp: d => d.showIATurn = true).Start();
+        flow.GiveTurnTo(1);
+        flow.Opponent.PlayTurnByTurn();
 
         flow.RunUntil(() => flow.Game.nbTurn == 1, 30, "the bot's turn to pass");
 
@@ -147,8 +149,8 @@ public class BotDisplayTests
 
     private static DiceTableFlow BotToPlay()
     {
-        var flow = DiceTableFlow.StartedBy(0, nameof(Mode.IA), d => d.showIATurn = true);
-        flow.Game.ChangePlayer(1);
+        var flow = new DiceTableFlow(nameof(Mode.IA), setUp: d => d.showIATurn = true).Start();
+        flow.GiveTurnTo(1);
         return flow;
     }
 

@@ -100,7 +100,7 @@ public class GameScreenTests : ScreenFlow
         Tap(Screen.btInfos.First(b => b.GameObject.Tag == Categories.FullHouse).GameObject);
         var bubble = Screen.bubbleInfo!.GetComponent<UIbubbleInfo>()!;
         Assert.True(Screen.bubbleInfoActive);
-        Assert.Equal(("Full house", "25"), (bubble.title!.Text, bubble.score!.Text));
+        Assert.Equal(("Full house", "25"), (bubble.txt_title!.Text, bubble.txt_score!.Text));
         Assert.Equal(1f, Screen.bubbleInfo.GetComponent<CanvasGroup>()!.Alpha);
 
         Host.Tap(new Vector2(10, 500));

@@ -57,8 +57,8 @@ public class ScoringFlightTests
     [Fact]
     public void TheBotsFlightWaitsAThirdOfASecondAndRecordsItsChoice()
     {
-        using var flow = DiceTableFlow.StartedBy(0, nameof(Mode.IA));
-        flow.Game.ChangePlayer(1);
+        using var flow = new DiceTableFlow(nameof(Mode.IA)).Start();
+        flow.GiveTurnTo(1);
         flow.Game.showIATurn = false;
         var dice = new List<DiceIA> { new() { Value = 3 }, new() { Value = 3 }, new() { Value = 3 }, new() { Value = 2 }, new() { Value = 2 } };
         flow.Table.RollIA(dice, new(Categories.FullHouse, 25));

@@ -79,21 +79,11 @@ internal sealed class DiceTableFlow : IDisposable
 
     public IReadOnlyList<int> Values => [.. Dice.Select(d => d.definedValue)];
 
-    /// <summary>A started flow of <paramref name="mode"/> whose draw lets <paramref name="first"/> begin.</summary>
-    public static DiceTableFlow StartedBy(int first, string mode, Action<DataManager>? setUp = null)
+    /// <summary>Gives the turn to <paramref name="player"/>, dropping an opponent turn the draw may have planned.</summary>
+    public void GiveTurnTo(int player)
     {
-        for (var seed = 1; seed < 64; seed++)
-        {
-            var flow = new DiceTableFlow(mode, seed, setUp: setUp).Start();
-            if (flow.Game.currentPlayer == first)
-            {
-                return flow;
-            }
-
-            flow.Dispose();
-        }
-
-        throw new InvalidOperationException("no seed lets that player begin");
+        Engine.Tweening.Tweens.Kill(Game);
+        Game.ChangePlayer(player);
     }
 
     /// <summary>Loads the game scene and runs its first frame, where the dice register and the game is set up.</summary>

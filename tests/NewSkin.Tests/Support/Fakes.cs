@@ -55,9 +55,9 @@ public sealed class RecordingAnalytics : IAnalyticsClient
 
     public void LogEvent(string name, IReadOnlyDictionary<string, string>? parameters = null) => Events.Add(name);
 
-    public void SetUserProperty(string name, string value)
-    {
-    }
+    public List<(string Name, string Value)> Properties { get; } = new();
+
+    public void SetUserProperty(string name, string value) => Properties.Add((name, value));
 }
 
 /// <summary>A screen that opens popups and takes their answers.</summary>

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Objects;
+using Engine.Tweening;
+using Engine.Tweening.Targets;
+using Engine.UI;
+using PluvoSDK.Core;
+
+/// <summary>
+/// The menu scenes' controller (<see cref="Core.Menu"/>): creates the persistent managers on the first menu,
+/// lays out the three screens (0 dice skins, 1 home, 2 shop) under the footer, and opens the panels.
+/// </summary>
+public sealed class Menu : Behaviour, IMenu
+{
+    public const int PanelSound = 14;
+    public const float QuestSeconds = 0.3f;
+
+    public List<Func<Transform, RectTransform>> screens = new();
+    public RectTransform scrollContainer = null!;
+    public ScreenPager screenScroller = null!;
+    public RectTransform? footerSelector;
+    public RectTransform? footer;
+    public GameObject? skinNotification;
+    public GameObject? questNotification;
+    public CanvasGroup? questFade;
+    public RectTransform? QuestPanel;
+    public GameObject? closeQuest;
+    public GameObject? notifQuest;
+    public GameObject? tournamentScreen;
+    public MenuPanel? rules;
+    public MenuPanel? stats;
+    public MenuPanel? settings;
+    public MenuPanel? profile;
+    public float questOpenY = 190f;
+    public float referenceWidth = 1080f;
+    public float referenceHeight = 1920f;
+
+    public int tournamentUnlockPrice = 100;
+    public float currentScreenWidth;
+    public bool questPanelOpen;
+
+    public bool userBoughtSomething { get; set; }
+
+    public ISkinView? skin3DPreview { get; set; }
+
+    public ISkinView? skin3DView { get; set; }
+
+    /// <summary>Where the quest panel rests while closed: below the screen.</summary>
+    public float ClosedQuestY => -(QuestPanel?.SizeDelta.Y ?? 0f) - 200f;
+
+    /// <summary>The screen instances, in pager order.</summary>
+    public List<RectTransform> Instances { get; } = new();
+
+    public void SetUserBoughtSomething(bool value) => userBoughtSomething = value;
+
+    public bool GetUserBoughtSomething() => userBoughtSomething;
+
+    public RectTransform? GetFooter() => footer;
+
+    /// <summary>Closes the quest panel and slides to <paramref name="screen"/>; the shop tab waits for the shop.</summary>
+    public void GoToScreen(int screen, int tab)
+    {
+        if (questPanelOpen)
+        {
+            OpenQuest();
+        }
+
+        screenScroller.ScrollTo(screen);
+    }
+
+    /// <summary>Slides the quest panel up or back down.</summary>
+    public void OpenQuest()
+    {
+        if (QuestPanel is null)
+        {
+            return;
+        }
+
+        var opening = !questPanelOpen;
+        closeQuest?.SetActive(opening);
+        if (opening)
+        {
+            notifQuest?.SetActive(false);
+            ShowQuestNotification(false);
+        }
+
+        if (questFade is not null)
+        {
+            questFade.BlocksRaycasts = opening;
+            questFade.FadeTo(opening ? 1f : 0f, QuestSeconds).SetTarget(this);
+        }
+
+        QuestPanel.AnchorPosYTo(opening ? questOpenY : ClosedQuestY, QuestSeconds).SetEase(Ease.OutCubic).SetTarget(this);
+        questPanelOpen = opening;
+    }
+
+    public void ShowSettings(bool open) => Toggle(settings, open);
+
+    public void ShowProfile(bool open) => Toggle(profile, open);
+
+    public void ShowRules(bool open) => Toggle(rules, open);
+
+    public void ShowStats(bool open) => Toggle(stats, open);
+
+    /// <summary>The tournament screen comes with the tournaments; the entry point only clicks for now.</summary>
+    public void ShowTournament() => Core.SFX?.PlaySound(PanelSound);
+
+    public void HideTournament() => tournamentScreen?.SetActive(false);
+
+    public void ShowSkinNotification(bool show)
+    {
+        EngineRuntime.Require().Prefs.SetInt("skinNotified", show ? 1 : 0);
+        skinNotification?.SetActive(show);
+    }
+
+    public void ShowQuestNotification(bool show) => questNotification?.SetActive(show);
+
+    /// <summary>Hides the banner and lays the menu out without it.</summary>
+    public void RemoveBanner()
+    {
+        PluvoServices.GetAdsUnsafe()?.HideBanner();
+        if (Core.home is Home home)
+        {
+            home.MenuWithNoAds();
+            if (footer is not null)
+            {
+                footer.AnchoredPosition = Vector2.Zero;
+            }
+        }
+    }
+
+    /// <summary>The rate popup when the end of a game asked for it; the second offer is the last.</summary>
+    public void ShowRateMe()
+    {
+        var data = Core.Data;
+        if (data is not { showRate: true })
+        {
+            return;
+        }
+
+        var prefs = EngineRuntime.Require().Prefs;
+        if (prefs.GetInt("firstRate") == 1 && prefs.GetInt("rate") == 0)
+        {
+            prefs.SetInt("rate", 1);
+        }
+
+        prefs.SetInt("firstRate", 1);
+        Core.Popup?.ShowRate();
+        data.showRate = false;
+    }
+
+    /// <summary>Builds each screen side by side and hands the menu to it.</summary>
+    public void BuildScreens()
+    {
+        for (var i = 0; i < screens.Count; i++)
+        {
+            var screen = screens[i](scrollContainer);
+            screen.AnchoredPosition = new Vector2(currentScreenWidth * i, 0);
+            screen.GameObject.GetComponent<Home>()?.SetParent(this);
+            screen.GameObject.GetComponent<Home>()?.SetParentScroller(screenScroller);
+            Instances.Add(screen);
+        }
+
+        screenScroller.Init(Instances, currentScreenWidth);
+    }
+
+    protected override void Awake()
+    {
+        NewSkinTemplates.CreateManagers();
+        NewSkinTemplates.CreateRewardManager();
+        Core.Menu = this;
+        var screen = EngineRuntime.Require().Screen;
+        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : referenceWidth / referenceHeight;
+        currentScreenWidth = referenceWidth * (aspect / (referenceWidth / referenceHeight));
+        if (Core.Data is { } data)
+        {
+            data.screenWidth = currentScreenWidth;
+            data.screenHeight = screen.Height;
+        }
+
+        if (footerSelector is not null && screens.Count > 0)
+        {
+            footerSelector.SizeDelta = new Vector2(currentScreenWidth / screens.Count, 187.4f);
+        }
+    }
+
+    protected override void Start()
+    {
+        var data = Core.Data;
+        tournamentUnlockPrice = data?.tournamentPrice ?? tournamentUnlockPrice;
+        BuildScreens();
+        ShowQuestNotification(false);
+        ShowRateMe();
+        (Core.Reward as RewardManager)?.CheckDailyReward();
+        data?.SetHardCurrenciesText();
+        data?.SetNbBonusRollText();
+        if (EngineRuntime.Require().Prefs.GetInt("skinNotified") == 0)
+        {
+            skinNotification?.SetActive(false);
+        }
+    }
+
+    private void Toggle(MenuPanel? panel, bool open)
+    {
+        Core.SFX?.PlaySound(PanelSound);
+        if (open)
+        {
+            panel?.Show();
+        }
+        else
+        {
+            panel?.Hide();
+        }
+    }
+}

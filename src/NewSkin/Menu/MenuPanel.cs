@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Tweening;
+using Engine.Tweening.Targets;
+using Engine.UI;
+
+/// <summary>
+/// An overlay panel of the menus and the game screen: it opens with a zoom and closes by sliding out to
+/// the left, fading through its <see cref="FadeCanvas"/>.
+/// </summary>
+public abstract class MenuPanel : Behaviour
+{
+    public const float Seconds = 0.3f;
+    public const float ZoomFrom = 1.5f;
+    public const int CloseSound = 0;
+
+    public Canvas? canvas;
+    public RectTransform popup = null!;
+    public Tween? zoom;
+    public Tween? move;
+
+    /// <summary>Zooms the panel in.</summary>
+    public virtual void Show()
+    {
+        popup.AnchoredPosition = Vector2.Zero;
+        popup.LocalScale *= ZoomFrom;
+        GameObject.GetComponent<FadeCanvas>()?.Fade(true);
+        zoom = popup.ScaleTo(Vector3.One, Seconds).SetTarget(this);
+        BeforeEnable();
+        if (canvas is not null)
+        {
+            canvas.Enabled = true;
+        }
+
+        AfterShow();
+    }
+
+    /// <summary>Slides the panel out to the left.</summary>
+    public virtual void Hide()
+    {
+        var width = Core.Data?.screenWidth is > 0 and var w ? w : 1080f;
+        move = popup.AnchorPosXTo(-width, Seconds).SetTarget(this).OnComplete(KillAndHide);
+        GameObject.GetComponent<FadeCanvas>()?.Fade(false);
+        Core.SFX?.PlaySound(CloseSound);
+    }
+
+    /// <summary>The end of a hide.</summary>
+    public void KillAndHide()
+    {
+        zoom?.Kill();
+        move?.Kill();
+        popup.LocalScale = Vector3.One;
+        if (canvas is not null)
+        {
+            canvas.Enabled = false;
+        }
+    }
+
+    /// <summary>Whether the panel is on screen.</summary>
+    public bool IsOpen => canvas is { Enabled: true };
+
+    protected virtual void BeforeEnable()
+    {
+    }
+
+    protected virtual void AfterShow()
+    {
+    }
+
+    protected override void Start() => canvas ??= GameObject.GetComponent<Canvas>();
+}

@@ -1,0 +1,73 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+
+/// <summary>The settings panel: music and sound switches, the name, the privacy page and the restore of purchases.</summary>
+public sealed class Setting : MenuPanel
+{
+    public const int ClickSound = 14;
+    public const string MusicKey = "nomusic";
+    public const string SoundKey = "nosound";
+
+    public InputField? input;
+    public Image[] imgBtSounds = [];
+    public string[] musicOnOff = ["icon_music", "icon_sound_off"];
+    public string[] sfxOnOff = ["icon_sound_on", "icon_sound_off"];
+    public Button? btRules;
+
+    public void Music() => Switch(Core.Music, MusicKey, 0, musicOnOff);
+
+    public void SFX() => Switch(Core.SFX, SoundKey, 1, sfxOnOff);
+
+    /// <summary>Opens the privacy page of the build's settings in the system browser.</summary>
+    public void Privacy()
+    {
+        Core.SFX?.PlaySound(ClickSound);
+        SystemBrowser.Open(LinkSettings.Load().privacyUrl);
+    }
+
+    /// <summary>Restoring purchases comes with the store.</summary>
+    public void RestoreiOSPurchase() => Core.SFX?.PlaySound(ClickSound);
+
+    protected override void BeforeEnable()
+    {
+        var prefs = EngineRuntime.Require().Prefs;
+        ShowIcon(0, musicOnOff, prefs.GetInt(MusicKey));
+        ShowIcon(1, sfxOnOff, prefs.GetInt(SoundKey));
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (input is not null && Core.Data is { } data)
+        {
+            input.Text = data.pseudo;
+        }
+
+        if (btRules is not null && Core.Menu is Menu menu)
+        {
+            btRules.OnClick += () => menu.ShowRules(true);
+        }
+    }
+
+    private void Switch(AudioPlayer? player, string key, int image, string[] sprites)
+    {
+        Core.SFX?.PlaySound(ClickSound);
+        if (player is null)
+        {
+            return;
+        }
+
+        var off = player.SetOnOff() ? 0 : 1;
+        EngineRuntime.Require().Prefs.SetInt(key, off);
+        ShowIcon(image, sprites, off);
+    }
+
+    private void ShowIcon(int image, string[] sprites, int index)
+    {
+        if (image < imgBtSounds.Length)
+        {
+            UiFactory.SetSprite(imgBtSounds[image], sprites[Math.Clamp(index, 0, sprites.Length - 1)]);
+        }
+    }
+}

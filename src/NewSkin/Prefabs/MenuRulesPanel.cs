@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI;
+
+/// <summary>The rules panel: three pages, arrows and dots.</summary>
+public static class MenuRulesPanel
+{
+    private static readonly string[] Pages =
+    [
+        "Roll five dice up to three times a turn.\nTap a die to keep it between rolls.",
+        "After your rolls, score the dice in one of the thirteen boxes of your sheet.\nEach box is used once.",
+        "Upper section: 63 or more earns a bonus of 35.\nFive of a kind is a Yatzy: 50 points!",
+    ];
+
+    public static Rules Build(Menu menu)
+    {
+        var panel = MenuPanels.Panel<Rules>("RulesPanel", "rules", new Vector2(900, 1100), () => menu.ShowRules(false));
+        var page = panel.popup;
+        for (var i = 0; i < Pages.Length; i++)
+        {
+            var text = SkinLook.Text(page, $"Page {i + 1}", null, new Vector2(0, 60), new Vector2(780, 600), 50);
+            text.Text = Pages[i];
+            text.GameObject.SetActive(i == 0);
+            panel.pages.Add(text.GameObject);
+            var dot = UiFactory.Image(page, $"Dot {i + 1}", "circle", SkinLook.Center, new Vector2(-60 + (60 * i), -330), new Vector2(40, 40), SkinLook.Amber);
+            dot.RaycastTarget = false;
+            panel.dots.Add(dot);
+        }
+
+        panel.back = Arrow(page, "Back", new Vector2(-330, -330), 180, panel.Back);
+        panel.next = Arrow(page, "Next", new Vector2(330, -330), 0, panel.Next);
+        panel.back.SetActive(false);
+        panel.ColorDots(0);
+        return MenuPanels.Done(panel);
+    }
+
+    private static GameObject Arrow(Transform page, string name, Vector2 position, float angle, Action onClick)
+    {
+        var button = UiFactory.Button(page, name, "button_round", string.Empty, SkinLook.Center, position, new Vector2(130, 130));
+        var icon = UiFactory.Image(button.Transform, "Icon", "icon_play", SkinLook.Center, Vector2.Zero, new Vector2(70, 70));
+        icon.RaycastTarget = false;
+        icon.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        button.OnClick += onClick;
+        return button.GameObject;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Objects;
+using Engine.UI;
+
+/// <summary>The menu scenes "Menu" and "MenuTuto" built in code at 1080 × 1920: screens, top bar, footer and panels.</summary>
+public static class MenuScene
+{
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>Builds the scene's objects into the scene being loaded.</summary>
+    public static Menu Build()
+    {
+        var canvas = UiFactory.Canvas("MenuCanvas", SkinLook.Reference);
+        UiFactory.EventSystem();
+        var root = canvas.Transform;
+        var bg = UiFactory.Stretch(root, "Background").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(bg, "bg_menu_gradient");
+
+        var holder = new GameObject("Menu");
+        holder.SetActive(false);
+        var menu = holder.AddComponent<Menu>();
+        var viewport = UiFactory.Stretch(root, "Screens");
+        var container = UiFactory.Panel(viewport, "ScrollContainer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
+        container.Pivot = new Vector2(0f, 0.5f);
+        menu.scrollContainer = container;
+        menu.screens = [MenuScreens.Skins, MenuHomeScreen.Build, MenuScreens.Shop];
+        var pager = holder.AddComponent<ScreenPager>();
+        pager.container = container;
+        menu.screenScroller = pager;
+
+        MenuChrome.TopBar(root, menu);
+        MenuChrome.Quests(root, menu);
+        MenuChrome.Footer(root, menu, pager);
+        MenuPanels.BuildAll(menu);
+        holder.SetActive(true);
+        return menu;
+    }
+
+    /// <summary>A screen-wide page placed by the pager, with a ribbon title.</summary>
+    public static RectTransform Screen(Transform parent, string name, string? titleTerm)
+    {
+        var screen = UiFactory.Panel(parent, name, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
+        screen.Pivot = new Vector2(0f, 0.5f);
+        if (titleTerm is not null)
+        {
+            var ribbon = UiFactory.Image(screen, "Title", "panel_header", SkinLook.Top, new Vector2(0, -250), new Vector2(700, 150));
+            ribbon.RaycastTarget = false;
+            LocalizedText.Attach(UiFactory.Label(ribbon.Transform, "Text", string.Empty, 64, Color.White, SkinLook.Center, new Vector2(0, 6), new Vector2(640, 120), bold: true), titleTerm);
+        }
+
+        return screen;
+    }
+}

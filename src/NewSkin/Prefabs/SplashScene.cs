@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI;
+
+/// <summary>The splash scene "Init" built in code: gradient, logo, the managers, the receiver and the debug actions.</summary>
+public static class SplashScene
+{
+    /// <summary>Builds the scene's objects into the scene being loaded.</summary>
+    public static Init Build()
+    {
+        NewSkinTemplates.CreateManagers();
+        var canvas = UiFactory.Canvas("SplashCanvas", SkinLook.Reference);
+        UiFactory.EventSystem();
+        var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(bg, "bg_menu_gradient");
+
+        var logo = UiFactory.Image(canvas.Transform, "Logo", "logo", SkinLook.Center, new Vector2(0, 160), new Vector2(820, 360));
+        logo.PreserveAspect = true;
+        logo.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        logo.GameObject.SetActive(false);
+
+        var studio = UiFactory.Label(canvas.Transform, "Studio", "VANTREL", 64, SkinLook.Gold, SkinLook.Center, new Vector2(0, -260), new Vector2(800, 100), bold: true);
+
+        var init = new GameObject("Init").AddComponent<Init>();
+        init.Yatzy = logo.GameObject;
+        studio.GameObject.AddComponent<LogoVantrel>().parent = init;
+        if (Analytics.instance is null)
+        {
+            new GameObject("Analytics").AddComponent<Analytics>();
+            new GameObject("YatzyDebug").AddComponent<YatzyDebug>();
+        }
+
+        return init;
+    }
+}

@@ -1,0 +1,239 @@
+using System.Globalization;
+using Engine.Diagnostics;
+using Engine.Objects;
+using Engine.Tweening;
+using Engine.Tweening.Targets;
+using Engine.UI;
+using Platform.Localization;
+
+/// <summary>
+/// The one place the player is paid (<see cref="Core.Reward"/>, persistent): shows gains one after the
+/// other and runs the seven-day daily reward. Every gain is credited when it is handed over, before the
+/// popup animates it; overlapping gain sets wait their turn. Delays are real time.
+/// </summary>
+public sealed partial class RewardManager : Behaviour
+{
+    public const string Coins = "coins";
+    public const string Dices = "dices";
+    public const float StepSeconds = 2.15f;
+    public const float BlockFade = 0.2f;
+    public const float CanvasFade = 0.3f;
+    public const float ItemDelay = 1f;
+    public const float CountDelay = 0.5f;
+    public const float CountSeconds = 1f;
+    public const int GainSound = 20;
+
+    public Canvas canvas = null!;
+    public CanvasGroup canvasGroup = null!;
+    public GameObject popupGain = null!;
+    public GameObject popupDaily = null!;
+    public GameObject? popupQuest;
+    public CanvasGroup blocBonus = null!;
+    public CanvasGroup blocCoin = null!;
+    public CanvasGroup blocSkin = null!;
+    public Label txtGainDice = null!;
+    public Label txtGainCoin = null!;
+    public Label txtSkinName = null!;
+    public CanvasGroup counterBonus = null!;
+    public CanvasGroup counterCoin = null!;
+    public Label txtBonusRoll = null!;
+    public Label txtCounterCoin = null!;
+
+    public List<string> actionList = new();
+    public int idAction;
+    public List<KeyValuePair<string, int>> gainStorage = new();
+
+    private readonly Queue<List<KeyValuePair<string, int>>> _waiting = new();
+    private bool _running;
+    private int _shownCoins;
+    private int _shownDices;
+
+    /// <summary>Whether a gain sequence is on screen.</summary>
+    public bool IsShowing => _running;
+
+    /// <summary>Credits <paramref name="gains"/> at once and shows them, after any sequence still on screen.</summary>
+    public void ShowAndGet(IReadOnlyList<KeyValuePair<string, int>>? gains)
+    {
+        if (gains is null)
+        {
+            ShowNext();
+            return;
+        }
+
+        if (gains.Count == 0)
+        {
+            Log.Warning("[RewardManager] An empty gain set pays nothing.");
+            return;
+        }
+
+        var set = gains.ToList();
+        var data = Core.Data;
+        var coinsBefore = data?.hardCurrencies ?? 0;
+        var dicesBefore = data?.nbBonusRoll ?? 0;
+        Credit(set);
+        if (_running)
+        {
+            _waiting.Enqueue(set);
+            return;
+        }
+
+        _shownCoins = coinsBefore;
+        _shownDices = dicesBefore;
+        Begin(set);
+    }
+
+    /// <summary>Plays the gain's sound and effect; its counter runs a second later.</summary>
+    public void Gain(int amount, string key)
+    {
+        Core.SFX?.PlaySound(GainSound);
+        if (key == Dices)
+        {
+            counterCoin.Alpha = 0f;
+            counterBonus.FadeTo(1f, BlockFade).SetUpdate(true).SetTarget(this);
+        }
+        else if (key == Coins)
+        {
+            counterBonus.Alpha = 0f;
+            counterCoin.FadeTo(1f, BlockFade).SetUpdate(true).SetTarget(this);
+        }
+
+        Tweens.DelayedCall(ItemDelay, () => GenerateItem(key, amount)).SetTarget(this);
+    }
+
+    /// <summary>Counts the matching counter up by <paramref name="amount"/> over a second (display only).</summary>
+    public void GenerateItem(string key, int amount)
+    {
+        if (key != Coins && key != Dices)
+        {
+            return;
+        }
+
+        var coins = key == Coins;
+        var from = coins ? _shownCoins : _shownDices;
+        var to = from + amount;
+        if (coins)
+        {
+            _shownCoins = to;
+        }
+        else
+        {
+            _shownDices = to;
+        }
+
+        var label = coins ? txtCounterCoin : txtBonusRoll;
+        Tweens.Int(from, to, CountSeconds, v => label.Text = v.ToString(CultureInfo.InvariantCulture))
+            .SetDelay(CountDelay).SetUpdate(true).SetTarget(this);
+    }
+
+    /// <summary>Closes the popup; a waiting gain set then starts.</summary>
+    public void Hide()
+    {
+        canvasGroup.FadeTo(0f, CanvasFade).SetUpdate(true).SetTarget(this).OnComplete(() =>
+        {
+            canvas.Enabled = false;
+            _running = false;
+            if (_waiting.Count > 0)
+            {
+                Begin(_waiting.Dequeue());
+            }
+        });
+    }
+
+    protected override void Awake()
+    {
+        Core.Reward = this;
+        DontDestroyOnLoad(GameObject);
+        canvas.Enabled = false;
+    }
+
+    private static void Credit(List<KeyValuePair<string, int>> set)
+    {
+        var data = Core.Data;
+        foreach (var (key, amount) in set)
+        {
+            if (key == Coins)
+            {
+                data?.UpdateHardCurrencies(amount);
+            }
+            else if (key == Dices)
+            {
+                data?.UpdateNbBonusRoll(amount);
+            }
+            else
+            {
+                Log.Warning($"[RewardManager] The dice skin '{key}' is shown but not stored: there is no skin collection yet.");
+            }
+        }
+    }
+
+    private void Begin(List<KeyValuePair<string, int>> set)
+    {
+        _running = true;
+        gainStorage = set;
+        idAction = 0;
+        popupGain.SetActive(true);
+        popupDaily.SetActive(false);
+        popupQuest?.SetActive(false);
+        blocBonus.Alpha = blocCoin.Alpha = blocSkin.Alpha = 0f;
+        txtBonusRoll.Text = _shownDices.ToString(CultureInfo.InvariantCulture);
+        txtCounterCoin.Text = _shownCoins.ToString(CultureInfo.InvariantCulture);
+        OpenCanvas();
+        actionList = set.Select(g => g.Key).ToList();
+        ShowKey(0, set.Count == 1);
+    }
+
+    private void ShowNext()
+    {
+        idAction++;
+        ShowKey(idAction, idAction >= gainStorage.Count - 1);
+    }
+
+    private void ShowKey(int index, bool last)
+    {
+        var (key, amount) = gainStorage[Math.Min(index, gainStorage.Count - 1)];
+        if (last)
+        {
+            actionList.Clear();
+        }
+
+        var text = "x" + amount.ToString(CultureInfo.InvariantCulture);
+        CanvasGroup block;
+        if (key == Dices)
+        {
+            txtGainDice.Text = text;
+            block = blocBonus;
+        }
+        else if (key == Coins)
+        {
+            txtGainCoin.Text = text;
+            block = blocCoin;
+        }
+        else
+        {
+            txtSkinName.Text = LocalizationManager.Translate("skinsTerm/" + key);
+            block = blocSkin;
+        }
+
+        block.FadeTo(1f, BlockFade).SetUpdate(true).SetTarget(this);
+        Gain(amount, key);
+        if (last)
+        {
+            Tweens.DelayedCall(StepSeconds, Hide).SetTarget(this);
+            return;
+        }
+
+        Tweens.DelayedCall(StepSeconds, () => block.FadeTo(0f, BlockFade).SetUpdate(true).SetTarget(this).OnComplete(() => ShowAndGet(null))).SetTarget(this);
+    }
+
+    private void OpenCanvas()
+    {
+        if (canvas.Enabled)
+        {
+            return;
+        }
+
+        canvasGroup.Alpha = 0f;
+        canvas.Enabled = true;
+        canvasGroup.FadeTo(1f, CanvasFade).SetUpdate(true).SetTarget(this);
+    }
+}

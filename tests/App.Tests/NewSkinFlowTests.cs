@@ -1,0 +1,93 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Platform.Localization;
+using PluvoSDK.Core;
+
+namespace App.Tests;
+
+/// <summary>The real scenes headless: first start to the tutorial menu, then, once the tutorial is done, the menu, games and back.</summary>
+public sealed class NewSkinFlowTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "yatzy-flow-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost? _host;
+    private LogCapture? _logs;
+
+    [Fact]
+    public void First_start_reaches_the_tutorial_menu_and_later_starts_reach_the_menu_games_and_back()
+    {
+        Start();
+        Run(() => Scene == "MenuTuto", "the tutorial menu");
+        Assert.Equal(["Init", "MenuTuto"], _visited.Distinct().Where(s => s != "PreInit"));
+        Core.Data!.SetTutorialSate(true);
+        _host!.Step();
+        Assert.Empty(_logs!.OfLevel(LogLevel.Error));
+        Stop();
+
+        Start();
+        Run(() => Scene == "Menu", "the menu");
+        var reward = (RewardManager)Core.Reward!;
+        Assert.True(reward.popupDaily.ActiveSelf, "the first menu after the tutorial offers the daily reward");
+        reward.OnClaim();
+        _host!.RunFor(6);
+        Assert.Equal(100, Core.Data!.hardCurrencies);
+
+        ((Home)Core.home!).SoloButton();
+        Run(() => Scene == "Game", "a solo game");
+        Assert.Equal("solo", Core.Data!.mode);
+        Core.LoadScene!.LoadScene("Menu", 0, string.Empty);
+        Run(() => Scene == "Menu", "the way back");
+
+        ((Home)Core.home!).IAButton();
+        Run(() => Scene == "Game", "a game against the computer");
+        Assert.Equal("IA", Core.Data!.mode);
+        Assert.Empty(_logs!.OfLevel(LogLevel.Error));
+    }
+
+    private readonly List<string> _visited = new();
+
+    private string Scene => _host!.Runtime.Scenes.ActiveSceneName;
+
+    private void Start()
+    {
+        SdkStaticState.Reset();
+        LocalizationManager.Reset();
+        _visited.Clear();
+        _host = new HeadlessHost(new HeadlessHostOptions { Log = new EngineLog(), DataFolder = _data });
+        _logs = new LogCapture(_host.Runtime.Log);
+        SynchronizationContext.SetSynchronizationContext(_host.Runtime.SynchronizationContext);
+        GameSetup.RegisterScenes(_host.Runtime);
+        _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
+    }
+
+    private void Run(Func<bool> done, string why)
+    {
+        for (var i = 0; i < 60 * 40 && !done(); i++)
+        {
+            _host!.Step();
+            if (_visited.Count == 0 || _visited[^1] != Scene)
+            {
+                _visited.Add(Scene);
+            }
+        }
+
+        Assert.True(done(), "never reached " + why + "; at " + Scene);
+    }
+
+    private void Stop()
+    {
+        _logs?.Dispose();
+        _host?.Dispose();
+        _host = null;
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        SdkStaticState.Reset();
+        LocalizationManager.Reset();
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+}
