@@ -1,11 +1,12 @@
 using Engine.Core;
 using Engine.Objects;
+using PluvoSDK.Core.Debugging;
 
 /// <summary>
-/// The game's debug actions: they change what the next start decides. Listed on the SDK's debug panel once
-/// that panel's controller base exists.
+/// The game's debug actions: they change what the next start decides. The debug panel's actions page
+/// lists them, as it does every live debug controller's public methods.
 /// </summary>
-public sealed class YatzyDebug : Behaviour
+public sealed class YatzyDebug : PluvoDebugController
 {
     /// <summary>Makes the next start see an old player of the old skin (unless it is the SDK's first launch).</summary>
     public void InjectDataForOldUser()
