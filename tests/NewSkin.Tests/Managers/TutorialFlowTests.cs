@@ -111,6 +111,27 @@ public class TutorialFlowTests : ScreenFlow
             events.Events.Where(e => e.StartsWith("tuto_id_", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(3, false, "tuto_id_3")]
+    [InlineData(5, false, "tuto_id_5")]
+    [InlineData(9, false, "tuto_id_9")]
+    [InlineData(10, true, null)]
+    [InlineData(0, true, null)]
+    public void A_continue_while_dice_roll_or_between_the_scripted_steps_leaves_the_step(int step, bool rolling, string? logged)
+    {
+        var events = new EventRecorder();
+        Platform.Analytics.AnalyticsPlatform.Installed = events;
+        StartGame(nameof(Mode.solo), d => d.idTuto = step, tutorialDone: false);
+        Table.inRoll = rolling;
+
+        Table.TutoPressed();
+        Host.RunFor(0.5);
+
+        Assert.Equal(step, Data.idTuto);
+        Assert.Equal(logged is null ? [] : [logged], events.Events.Where(e => e.StartsWith("tuto_", StringComparison.Ordinal)));
+        Assert.All(Game.scoreTable[0].Values, v => Assert.Equal(-1, v));
+    }
+
     private bool ShowsScreen(int id) =>
         Game.canvasTuto!.ActiveSelf && Game.screenTuto.Select((s, i) => s!.ActiveSelf == (i == id)).All(x => x);
 
