@@ -1,6 +1,6 @@
 using Platform.Localization;
 
-/// <summary>English and French texts of the game screen: controls, category names and their info bubbles.</summary>
+/// <summary>English and French texts of the game screen: controls, category names, their info bubbles and the tutorial's screens.</summary>
 public static class GameScreenTexts
 {
     public static readonly LanguageSource Source = new LanguageSource("English", "French")
@@ -43,5 +43,20 @@ public static class GameScreenTexts
         .Add("info/info_smallstraight", "Small straight|Four in a row.|30", "Petite suite|Quatre à la suite.|30")
         .Add("info/info_longstraight", "Large straight|Five in a row.|40", "Grande suite|Cinq à la suite.|40")
         .Add("info/info_yahtzee", "Yatzy|Five dice alike.|50", "Yatzy|Cinq dés identiques.|50")
-        .Add("info/info_chance", "Chance|Any dice.|Sum of all dice", "Chance|N'importe quels dés.|Somme des dés");
+        .Add("info/info_chance", "Chance|Any dice.|Sum of all dice", "Chance|N'importe quels dés.|Somme des dés")
+        .Add("tuto/screen_0", "Welcome! Let's play your first game together.", "Bienvenue ! Jouons ensemble ta première partie.")
+        .Add("tuto/screen_1", "Three fours! Put them in \"Fours\".", "Trois quatre ! Place-les dans « Quatre ».")
+        .Add("tuto/screen_2", "12 points. Let's jump to the end of a game.", "12 points. Passons à la fin d'une partie.")
+        .Add("tuto/screen_3", "Your turn: tap ROLL.", "À toi : touche LANCER.")
+        .Add("tuto/screen_4", "Tap both sixes to keep them.", "Touche les deux six pour les garder.")
+        .Add("tuto/screen_5", "Well done. Roll the other dice.", "Bravo. Relance les autres dés.")
+        .Add("tuto/screen_6", "Another six: keep it too.", "Encore un six : garde-le aussi.")
+        .Add("tuto/screen_7", "Roll once more.", "Relance une dernière fois.")
+        .Add("tuto/screen_8", "Four sixes! Tap \"Sixes\" to score them.", "Quatre six ! Touche « Six » pour les marquer.")
+        .Add("tuto/screen_9", "24 points in \"Sixes\".", "24 points dans « Six ».")
+        .Add("tuto/screen_10", "Fill the top six boxes with 63 or more for a bonus of 35.", "Remplis les six cases du haut avec 63 ou plus pour un bonus de 35.")
+        .Add("tuto/screen_11", "Each box is scored once, in thirteen turns.", "Chaque case se marque une fois, en treize tours.")
+        .Add("tuto/screen_12", "You are ready. Good luck!", "Tu es prêt. Bonne chance !")
+        .Add("tuto/continue", "CONTINUE", "CONTINUER")
+        .Add("tuto/skip", "SKIP", "PASSER");
 }

@@ -1,3 +1,5 @@
+using Engine.Objects;
+using Engine.UI;
 using Engine.UI.Controls;
 
 /// <summary>The tutorial's hooks that the dice table calls.</summary>
@@ -8,6 +10,18 @@ public partial class GameManager
     {
         var step = Core.Data?.idTuto ?? -1;
         return step >= 0 && step < btTutorialPhase.Length ? btTutorialPhase[step] : null;
+    }
+
+    /// <summary>The tutorial's canvas, drawn over the game.</summary>
+    public GameObject? GetCanvasTutorial() => canvasTuto;
+
+    /// <summary>Makes tutorial screen <paramref name="id"/> fully transparent; it stays active.</summary>
+    public void HideTutoScreen(int id)
+    {
+        if (id >= 0 && id < screenTuto.Length && screenTuto[id]?.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = 0f;
+        }
     }
 
     /// <summary>Counts a hold made during the tutorial; the second six (step 5) and the third (step 7) move it on.</summary>

@@ -16,10 +16,10 @@ public sealed class Rules : MenuPanel
 
     public override void Hide()
     {
-        // The tutorial's step of closing the rules; sent by name, since the dice table may not offer it.
-        if (Core.Data is { tutorialDone: false, idTuto: RulesTutorialStep } && Core.DicesManager is { } table)
+        // Closing the rules is the tutorial's continue at its step 12.
+        if (Core.Data is { tutorialDone: false, idTuto: RulesTutorialStep } && Core.DicesManager is DicesManager table)
         {
-            table.GetType().GetMethod("TutoPressed", Type.EmptyTypes)?.Invoke(table, null);
+            table.TutoPressed();
         }
 
         base.Hide();

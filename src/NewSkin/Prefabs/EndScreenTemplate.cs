@@ -61,7 +61,7 @@ public static class EndScreenTemplate
         screen.homeButton = SkinLook.TextButton(root, "Home", "button_blue", "home", new Vector2(220f, -800f), new Vector2(400f, 150f), screen.HomeButton).GameObject;
         screen.tutoEndScreen = UiFactory.Panel(root, "TutoEnd", SkinLook.Center, Vector2.Zero, Vector2.One).GameObject;
         screen.tutoEndScreen.SetActive(false);
-        screen.tutoNextButton = SkinLook.TextButton(root, "TutoNext", "button_green", "play", new Vector2(0f, -800f), new Vector2(500f, 150f), () => { }).GameObject;
+        screen.tutoNextButton = SkinLook.TextButton(root, "TutoNext", "button_green", "play", new Vector2(0f, -800f), new Vector2(500f, 150f), screen.TutoNextPhaseButton).GameObject;
         screen.tutoNextButton.SetActive(false);
     }
 

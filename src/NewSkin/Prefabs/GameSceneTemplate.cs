@@ -12,7 +12,7 @@ public static class GameSceneTemplate
     public static void Build()
     {
         UiFactory.EventSystem();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("IAManager").AddComponent<IAManager>();
         var solo = (Core.Data?.mode ?? nameof(Mode.solo)) == nameof(Mode.solo);
         var screen = GameScreenTemplate.Create(solo);
@@ -22,6 +22,11 @@ public static class GameSceneTemplate
         botCamera.Enabled = !solo;
         var table = DiceTableTemplate.Create(DiceTableTemplate.TableCamera(Felt), botCamera);
         Wire(screen, table);
+        TutorialTemplate.Create(game, table, screen);
+        if (screen.actionButtons is { } pair)
+        {
+            game.actionsButtons = pair.GameObject.GetComponent<CanvasGroup>() ?? pair.GameObject.AddComponent<CanvasGroup>();
+        }
     }
 
     /// <summary>The roll and play controls drive the table; the table greys and slides them.</summary>

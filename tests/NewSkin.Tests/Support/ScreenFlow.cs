@@ -20,8 +20,11 @@ public abstract class ScreenFlow : NewSkinTest
 
     protected DicesManager Table => (DicesManager)Core.DicesManager!;
 
-    /// <summary>Starts the menu, then loads the scene "Game" in <paramref name="mode"/> and runs until the table is set up.</summary>
-    protected void StartGame(string mode, Action<DataManager>? setUp = null)
+    /// <summary>
+    /// Starts the menu, then loads the scene "Game" in <paramref name="mode"/> and runs until the table is set up;
+    /// <paramref name="tutorialDone"/> false starts a new player, whose game is the tutorial.
+    /// </summary>
+    protected void StartGame(string mode, Action<DataManager>? setUp = null, bool tutorialDone = true)
     {
         foreach (var name in ScreenSprites)
         {
@@ -29,10 +32,22 @@ public abstract class ScreenFlow : NewSkinTest
         }
 
         Runtime.Scenes.Register(GameSceneTemplate.SceneName, _ => GameSceneTemplate.Build());
-        StartMenu(() => Runtime.Prefs.SetInt("tutorial", 1));
+        StartMenu(() =>
+        {
+            if (tutorialDone)
+            {
+                Runtime.Prefs.SetInt("tutorial", 1);
+            }
+        });
         Data.mode = mode;
         setUp?.Invoke(Data);
         Core.LoadScene!.LoadScene(GameSceneTemplate.SceneName, 0f, string.Empty);
+        WaitForTable();
+    }
+
+    /// <summary>Runs until a newly loaded scene "Game" is set up and its loader's cover has lifted.</summary>
+    protected void WaitForTable()
+    {
         Host.RunUntil(() => Core.Game is GameManager { scoreTable.Count: 2 } && Screen.Inputs.Count == 2, 3, "the game to be set up");
 
         // The loader's cover lifts 0.3 s after the load and takes every tap until then.
