@@ -6,8 +6,7 @@ namespace Gallery;
 /// <summary>
 /// A screen of everything the toolkit draws, to look at: the atlas, text in eight scripts, lit dice of
 /// three skins, a scroll strip, an input field, a radial fill, particles, a shine and the celebration.
-/// <c>xvfb-run -a -s "-screen 0 720x1280x24" dotnet run --project bench/Gallery -- --smoke 90 --screenshot gallery.png</c>;
-/// with <c>--elements</c>, the element toolkit's debug window over a game screen instead.
+/// <c>xvfb-run -a -s "-screen 0 720x1280x24" dotnet run --project bench/Gallery -- --smoke 90 --screenshot gallery.png</c>.
 /// </summary>
 public static class Program
 {
@@ -17,8 +16,7 @@ public static class Program
         using var host = new DesktopHost(DesktopHostOptions.Parse(args) with { Title = "Gallery" }, data);
         DesktopGraphics.Install(host);
         host.Runtime.Scenes.Register("Gallery", _ => GalleryScene.Build());
-        host.Runtime.Scenes.Register("Elements", _ => ElementsScene.Build());
-        host.Runtime.Scenes.LoadScene(args.Contains("--elements") ? "Elements" : "Gallery");
+        host.Runtime.Scenes.LoadScene("Gallery");
         return host.Run();
     }
 }
