@@ -21,16 +21,8 @@ internal sealed class DiceTableFlow : IDisposable
     public DiceTableFlow(string mode = nameof(global::Mode.solo), int seed = 1, int bonusRolls = 0, bool tutorialDone = true, Action<DataManager>? setUp = null)
     {
         this.setUp = setUp;
-        var log = new EngineLog();
-        Log = new LogCapture(log);
-        Host = new HeadlessHost(new HeadlessHostOptions { RandomSeed = seed, Log = log });
-        var prefs = Host.Runtime.Prefs;
-        if (tutorialDone)
-        {
-            prefs.SetInt("tutorial", 1);
-        }
-
-        prefs.SetInt("nbBonusRoll", bonusRolls);
+        Host = FlowHost.Create(seed, bonusRolls, tutorialDone, out var log);
+        Log = log;
         foreach (var name in new[] { DiceTableTemplate.HolderSprite, DiceTableTemplate.HolderIASprite, DiceTableTemplate.SelectedSprite })
         {
             Host.Runtime.Sprites.Register(new Sprite(name, "test", new Engine.Display.ScreenRect(0, 0, 8, 8)));

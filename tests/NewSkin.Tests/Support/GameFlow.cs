@@ -15,16 +15,8 @@ internal sealed class GameFlow : IDisposable
     public GameFlow(string mode, int seed = 1, int bonusRolls = 0, bool tutorialDone = true, Action<DataManager>? setUp = null, bool connected = true)
     {
         this.setUp = setUp;
-        var log = new EngineLog();
-        Log = new LogCapture(log);
-        Host = new HeadlessHost(new HeadlessHostOptions { RandomSeed = seed, Log = log });
-        var prefs = Host.Runtime.Prefs;
-        if (tutorialDone)
-        {
-            prefs.SetInt("tutorial", 1);
-        }
-
-        prefs.SetInt("nbBonusRoll", bonusRolls);
+        Host = FlowHost.Create(seed, bonusRolls, tutorialDone, out var log);
+        Log = log;
         Connected = connected;
         Host.Runtime.Scenes.Register("Menu", _ => new GameObject("menu"));
         Host.Runtime.Scenes.Register("Game", _ => BuildGame());
