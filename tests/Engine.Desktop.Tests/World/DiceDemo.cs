@@ -24,28 +24,8 @@ public static class DiceDemo
     public static readonly Raylib_cs.Color OverlayColor = new(230, 40, 200, 255);
 
     /// <summary>Opens a window, draws a few frames, writes the last one to <paramref name="screenshotPath"/> and closes.</summary>
-    public static void RunDiceDemo(string screenshotPath)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "dice-demo-" + Guid.NewGuid().ToString("N"));
-        var options = new DesktopHostOptions { SmokeFrames = 8, ScreenshotPath = screenshotPath, Title = "Dice" };
-        try
-        {
-            using var host = new DesktopHost(options, data);
-            using var textures = new GeneratedTextureStore();
-            using var renderer = new WorldRenderer(textures);
-            host.AddRenderer(renderer);
-            host.AddRenderer(new Overlay());
-            Build();
-            host.Run();
-        }
-        finally
-        {
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
-        }
-    }
+    public static void RunDiceDemo(string screenshotPath) =>
+        WorldFixtureWindow.Run("Dice", 8, screenshotPath, Build, new Overlay());
 
     /// <summary>Places the cameras, dice, shadows and a sparkle into the running runtime's active scene.</summary>
     public static void Build()

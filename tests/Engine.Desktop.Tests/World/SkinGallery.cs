@@ -12,27 +12,8 @@ namespace Engine.Desktop.Tests.World;
 public static class SkinGallery
 {
     /// <summary>Opens a window, draws the gallery, writes it to <paramref name="screenshotPath"/> and closes.</summary>
-    public static void RunSkinGallery(string screenshotPath)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "skin-gallery-" + Guid.NewGuid().ToString("N"));
-        var options = new DesktopHostOptions { SmokeFrames = 4, ScreenshotPath = screenshotPath, Title = "Skins" };
-        try
-        {
-            using var host = new DesktopHost(options, data);
-            using var textures = new GeneratedTextureStore();
-            using var renderer = new WorldRenderer(textures);
-            host.AddRenderer(renderer);
-            Build();
-            host.Run();
-        }
-        finally
-        {
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
-        }
-    }
+    public static void RunSkinGallery(string screenshotPath) =>
+        WorldFixtureWindow.Run("Skins", 4, screenshotPath, Build);
 
     /// <summary>Places a camera and one die per skin into the running runtime's active scene.</summary>
     public static void Build()
