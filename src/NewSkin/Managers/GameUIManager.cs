@@ -193,7 +193,8 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
         Data.fromGame = true;
     }
 
-    private static Label TextOf(Button button) => button.GetComponentInChildren<Label>()!;
+    // Inactive cells too: the hidden second column is still written when a saved two-player game is restored into the solo layout.
+    private static Label TextOf(Button button) => button.GetComponentInChildren<Label>(includeInactive: true)!;
 
     private static bool Same(Color a, Color b)
     {

@@ -111,6 +111,24 @@ public class TutorialFlowTests : ScreenFlow
             events.Events.Where(e => e.StartsWith("tuto_id_", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_first_game_started_in_solo_reaches_the_tutorial_end_screen()
+    {
+        // The fixed end state is a game against the computer: its second column goes into the hidden cells of the solo sheet.
+        StartGame(nameof(Mode.solo), tutorialDone: false);
+        Tap(Game.btTutorialPhase[0]!.GameObject);
+        Host.RunUntil(() => !Table.inRoll, 5, "the first roll to stop");
+        Tap(Game.btTutorialPhase[1]!.GameObject);
+        Host.RunUntil(() => ShowsScreen(2), 5, "screen 2 after the count");
+
+        Tap(Game.btTutorialPhase[2]!.GameObject);
+        Host.RunFor(3.2);
+
+        Assert.Equal(3, Data.idTuto);
+        Assert.True(Screen.tutoEndScreen!.ActiveSelf);
+        Assert.Equal("327", Screen.GetScore(0));
+    }
+
     [Theory]
     [InlineData(3, false, "tuto_id_3")]
     [InlineData(5, false, "tuto_id_5")]
