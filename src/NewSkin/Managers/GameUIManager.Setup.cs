@@ -157,6 +157,12 @@ public partial class GameUIManager
         }
 
         bonusLineP2?.SetActive(false);
+        if (Data.mode == nameof(Mode.IA))
+        {
+            // Never started against the computer, so never shown, not even in the tutorial's first game.
+            timerMulti?.GameObject.SetActive(false);
+        }
+
         if (!Data.tutorialDone)
         {
             return;
@@ -164,7 +170,6 @@ public partial class GameUIManager
 
         if (Data.mode == nameof(Mode.IA))
         {
-            timerMulti?.GameObject.SetActive(false);
             Game.showIATurn = false;
             return;
         }

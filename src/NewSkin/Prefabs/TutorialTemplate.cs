@@ -16,6 +16,8 @@ public static class TutorialTemplate
 
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    private const float BubbleHeight = 900f;
+
     /// <summary>Builds the canvas, inactive, and hands its parts to <paramref name="game"/>; the controls call <paramref name="table"/>.</summary>
     public static void Create(GameManager game, DicesManager table, GameUIManager screen)
     {
@@ -31,7 +33,8 @@ public static class TutorialTemplate
         {
             var page = UiFactory.Stretch(root, $"Screen{i}");
             page.GameObject.AddComponent<CanvasGroup>();
-            var bubble = UiFactory.Image(page, "Bubble", "panel_popup", Bottom, new Vector2(0f, 520f), new Vector2(900f, 260f));
+            // Over the sheet's lower rows, which the script never uses, so the dice and the upper rows stay in sight.
+            var bubble = UiFactory.Image(page, "Bubble", "panel_popup", Bottom, new Vector2(0f, BubbleHeight), new Vector2(900f, 260f));
             bubble.RaycastTarget = false;
             var text = SkinLook.Text(bubble.Transform, "Text", $"tuto/screen_{i}", new Vector2(0f, 40f), new Vector2(840f, 150f), 44);
             text.RaycastTarget = false;

@@ -14,6 +14,7 @@ public class TutorialFlowTests : ScreenFlow
         Platform.Analytics.AnalyticsPlatform.Installed = events;
         StartGame(nameof(Mode.IA), tutorialDone: false);
         Assert.True(ShowsScreen(0));
+        Assert.False(Screen.timerMulti!.GameObject.ActiveSelf);
         Assert.Equal(0f, Game.actionsButtons!.Alpha);
 
         // First scene: the scripted roll whatever the random source gives, then "fours" = 12 for the player.
