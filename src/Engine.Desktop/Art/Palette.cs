@@ -5,9 +5,9 @@ namespace Engine.Desktop.Art;
 /// <summary>The colours every generated sprite is drawn from, so the art reads as one set.</summary>
 internal static class Palette
 {
-    public static readonly SKColor FeltLight = new(0x1C, 0x7F, 0x86);
-    public static readonly SKColor FeltMid = new(0x12, 0x5A, 0x6A);
-    public static readonly SKColor FeltDark = new(0x0A, 0x2A, 0x44);
+    public static readonly SKColor FeltLight = new(0x2A, 0x8A, 0x5E);
+    public static readonly SKColor FeltMid = new(0x1E, 0x6B, 0x4A);
+    public static readonly SKColor FeltDark = new(0x0F, 0x3A, 0x28);
     public static readonly SKColor Navy = new(0x14, 0x22, 0x44);
     public static readonly SKColor NavyLight = new(0x24, 0x3C, 0x6E);
     public static readonly SKColor NavyEdge = new(0x3A, 0x5C, 0x96);

@@ -43,6 +43,7 @@ public sealed class DesktopGraphics : IDisposable
         context.TextMeasurer = text;
         context.Clipboard = new RaylibClipboard();
         var graphics = new DesktopGraphics(textures, text, new WorldRenderer(textures), new UiFrameRenderer(textures, text), atlas);
+        graphics.Ui.World = graphics.World;
         host.AddRenderer(graphics.World);
         host.AddRenderer(graphics.Ui);
         host.AddDisposable(graphics);

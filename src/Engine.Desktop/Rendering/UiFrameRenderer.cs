@@ -28,6 +28,9 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
         _textCache = new TextTextureCache<TextTexture>(maxTextTextures, maxTextBytes, t => Raylib.UnloadTexture(t.Texture));
     }
 
+    /// <summary>Draws the world cameras that the draw list places among the canvases; none are drawn without it.</summary>
+    public WorldRenderer? World { get; set; }
+
     /// <summary>Distinct texts on the GPU now.</summary>
     public int CachedTexts => _textCache.Count;
 
@@ -49,6 +52,11 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
                     Raylib.DrawRectanglePro(
                         new Rectangle(caret.Box.Center.X, caret.Box.Center.Y, caret.Box.Size.X, caret.Box.Size.Y),
                         caret.Box.Size * 0.5f, caret.Box.Rotation, ColorConversion.ToRaylib(caret.Color));
+                    break;
+                case UiDrawKind.Camera:
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.EndScissorMode();
+                    World?.DrawBetweenCanvases(runtime, list.Cameras[command.Index]);
                     break;
                 case UiDrawKind.PushClip:
                 case UiDrawKind.PopClip:

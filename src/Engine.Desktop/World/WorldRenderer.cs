@@ -12,7 +12,8 @@ namespace Engine.Desktop.World;
 /// Draws the 3D world: for each enabled camera in depth order it scissors and sets the GL viewport to
 /// the camera's rectangle, clears as the camera asks, then draws the opaque meshes, then the
 /// transparent meshes, sprites and world-space particles farthest first. Add it to the host before
-/// the UI's renderers so the UI lands on top; it leaves the full-screen 2D state behind. Needs an
+/// the UI's renderers so the UI lands on top; cameras placed among the canvases wait for the UI's pass
+/// to call <see cref="DrawBetweenCanvases"/>. It leaves the full-screen 2D state behind. Needs an
 /// open window from construction to disposal.
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
@@ -49,10 +50,19 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         CamerasDrawn = 0;
         foreach (var camera in registry.CamerasByDepth())
         {
-            if (camera.IsActiveAndEnabled && DrawCamera(runtime, registry, camera))
+            if (camera.OverCanvasOrder is null && camera.IsActiveAndEnabled && DrawCamera(runtime, registry, camera))
             {
                 CamerasDrawn++;
             }
+        }
+    }
+
+    /// <summary>Draws one camera placed among the canvases (<see cref="Camera.OverCanvasOrder"/>) when the UI reaches it.</summary>
+    public void DrawBetweenCanvases(EngineRuntime runtime, Camera camera)
+    {
+        if (camera.IsActiveAndEnabled && DrawCamera(runtime, WorldRegistry.For(runtime), camera))
+        {
+            CamerasDrawn++;
         }
     }
 

@@ -51,6 +51,12 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// Null: drawn before every canvas. A value: drawn over the screen-overlay canvases of that sorting order
+    /// and below and under the higher ones, so the world can sit between a screen and the popups over it.
+    /// </summary>
+    public int? OverCanvasOrder { get; set; }
+
     /// <summary>What the viewport is painted with before drawing.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 

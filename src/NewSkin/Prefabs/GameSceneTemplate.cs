@@ -16,11 +16,20 @@ public static class GameSceneTemplate
         new GameObject("IAManager").AddComponent<IAManager>();
         var solo = (Core.Data?.mode ?? nameof(Mode.solo)) == nameof(Mode.solo);
         var screen = GameScreenTemplate.Create(solo);
-        var botCamera = DiceTableTemplate.BotCamera();
 
-        // Alone, the bot's empty tray would sit under the totals.
+        // Both cameras draw over the screen and under the tutorial and popups, so the dice fly across the sheet;
+        // the screen paints the cloth that the table camera painted before.
+        var tableCamera = DiceTableTemplate.TableCamera(Felt);
+        tableCamera.ClearFlags = Engine.World.CameraClearFlags.DepthOnly;
+        tableCamera.OverCanvasOrder = GameScreenTemplate.CanvasOrder;
+        var botCamera = DiceTableTemplate.BotCamera();
+        botCamera.OverCanvasOrder = GameScreenTemplate.CanvasOrder;
         botCamera.Enabled = !solo;
-        var table = DiceTableTemplate.Create(DiceTableTemplate.TableCamera(Felt), botCamera);
+        var follow = botCamera.GameObject.AddComponent<IATrayCamera>();
+        follow.dicesCamera = botCamera;
+        follow.tray = screen.diceIAContainer;
+        follow.rowCentre = DiceTableTemplate.BotOrigin;
+        var table = DiceTableTemplate.Create(tableCamera, botCamera);
         Wire(screen, table);
         TutorialTemplate.Create(game, table, screen);
         if (screen.actionButtons is { } pair)

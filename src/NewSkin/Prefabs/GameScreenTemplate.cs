@@ -12,19 +12,27 @@ public static class GameScreenTemplate
 {
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>The screen's sorting order; the dice cameras draw just over it.</summary>
+    public const int CanvasOrder = 10;
+
     /// <summary>The screen with its manager; <paramref name="solo"/> lays the sheet out for one player.</summary>
     public static GameUIManager Create(bool solo)
     {
-        var canvas = UiFactory.Canvas("GameCanvas", SkinLook.Reference, 10);
+        var canvas = UiFactory.Canvas("GameCanvas", SkinLook.Reference, CanvasOrder);
         var screen = canvas.GameObject.AddComponent<GameUIManager>();
         var root = canvas.Transform;
+        var cloth = UiFactory.Stretch(root, "Cloth").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(cloth, "bg_table_felt");
+        cloth.RaycastTarget = false;
         screen.scoreContainer = UiFactory.Stretch(root, "ScoreContainer");
         ScoreSheetTemplate.Create(root, screen, solo);
         TopBar(root, screen);
         Controls(root, screen);
         BonusRollCounter(root, screen);
-        // Only a frame of reference: the bot's dice are drawn by its camera under the canvas, so a picture here would hide them.
-        screen.diceIAContainer = UiFactory.Panel(root, "DiceIAContainer", SkinLook.Center, new Vector2(0f, 1260f), new Vector2(1078f, 280f));
+        // The bot's camera draws its dice over this drawer, wherever the drawer has slid to.
+        var drawer = UiFactory.Image(root, "DiceIAContainer", "panel_dark", SkinLook.Center, new Vector2(0f, 1260f), new Vector2(1078f, 280f));
+        drawer.RaycastTarget = false;
+        screen.diceIAContainer = (RectTransform)drawer.Transform;
         screen.posToShowIAdices = UiFactory.Panel(root, "PosToShowIAdices", SkinLook.Center, new Vector2(0f, 560f), Vector2.One);
         Bubble(root, screen);
         EndScreenTemplate.Create(screen, solo);

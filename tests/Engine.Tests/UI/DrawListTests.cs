@@ -21,6 +21,7 @@ public sealed class DrawListTests : UiTest
         UiDrawKind.Text => "text " + list.Texts[c.Index].Source.Name,
         UiDrawKind.Caret => "caret",
         UiDrawKind.PushClip => "push",
+        UiDrawKind.Camera => "camera " + list.Cameras[c.Index].Name,
         _ => "pop",
     }).ToList();
 
@@ -60,6 +61,34 @@ public sealed class DrawListTests : UiTest
 
         Assert.Equal(new[] { "sprite far image", "sprite near image", "sprite overlay image" }, Steps(Build()));
         Assert.Equal("overlay image", Engine.UI.Events.UiRaycaster.Raycast(Runtime, new Vector2(5, 5))!.Name);
+    }
+
+    [Fact]
+    public void Cameras_placed_among_canvases_draw_after_their_order_by_depth_and_only_while_enabled()
+    {
+        var screen = AddCanvas("screen", order: 10);
+        var popup = AddCanvas("popup", order: 50);
+        ImageBox("sheet", screen.Transform, 0, 0, 10, 10);
+        ImageBox("dialog", popup.Transform, 0, 0, 10, 10);
+        var table = NewCamera("table", over: 10, depth: 0);
+        NewCamera("bot", over: 10, depth: 1);
+        NewCamera("top", over: 99, depth: -5);
+        NewCamera("plain", over: null, depth: 0);
+
+        Assert.Equal(
+            new[] { "sprite sheet", "camera table", "camera bot", "sprite dialog", "camera top" },
+            Steps(Build()));
+
+        table.Enabled = false;
+        Assert.DoesNotContain("camera table", Steps(Build()));
+    }
+
+    private Engine.World.Camera NewCamera(string name, int? over, float depth)
+    {
+        var camera = new Engine.Objects.GameObject(name).AddComponent<Engine.World.Camera>();
+        camera.OverCanvasOrder = over;
+        camera.Depth = depth;
+        return camera;
     }
 
     [Fact]

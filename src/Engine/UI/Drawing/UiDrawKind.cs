@@ -17,4 +17,7 @@ public enum UiDrawKind
 
     /// <summary>Draw <see cref="UiDrawList.Carets"/>[index]: the text caret of the focused input field.</summary>
     Caret,
+
+    /// <summary>Draw the view of <see cref="UiDrawList.Cameras"/>[index] over what is drawn so far.</summary>
+    Camera,
 }

@@ -1,3 +1,5 @@
+using Engine.World;
+
 namespace Engine.UI.Drawing;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class UiDrawList
     private readonly List<DrawTextCommand> _texts = new();
     private readonly List<ClipCommand> _clips = new();
     private readonly List<DrawCaretCommand> _carets = new();
+    private readonly List<Camera> _cameras = new();
     private readonly List<Rect> _clipStack = new();
 
     /// <summary>The steps in drawing order.</summary>
@@ -29,6 +32,9 @@ public sealed class UiDrawList
     /// <summary>Caret draws.</summary>
     public IReadOnlyList<DrawCaretCommand> Carets => _carets;
 
+    /// <summary>World cameras drawn between canvases, for <see cref="UiDrawKind.Camera"/>.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
     /// <summary>The clip in force for what is added next, or null when none.</summary>
     public Rect? CurrentClip => _clipStack.Count > 0 ? _clipStack[^1] : null;
 
@@ -40,6 +46,7 @@ public sealed class UiDrawList
         _texts.Clear();
         _clips.Clear();
         _carets.Clear();
+        _cameras.Clear();
         _clipStack.Clear();
     }
 
@@ -51,6 +58,9 @@ public sealed class UiDrawList
 
     /// <summary>Adds a caret draw.</summary>
     public void AddCaret(in DrawCaretCommand command) => Add(UiDrawKind.Caret, _carets, command);
+
+    /// <summary>Adds the drawing of a world camera's view at this point of the UI.</summary>
+    public void AddCamera(Camera camera) => Add(UiDrawKind.Camera, _cameras, camera);
 
     /// <summary>Starts clipping to <paramref name="screenRect"/> (px), cut to the clip already in force.</summary>
     public void PushClip(Rect screenRect)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI.Controls;
+using Engine.World;
 
 namespace Engine.UI.Drawing;
 
@@ -8,8 +9,9 @@ namespace Engine.UI.Drawing;
 /// Turns the UI into a <see cref="UiDrawList"/>: enabled root canvases from the bottom of the draw order
 /// up, and within each canvas its elements in hierarchy order (an object before its children, children in
 /// sibling order). Subtrees whose canvas-group alpha is 0 are left out; a <see cref="RectMask"/> clips its
-/// children; the focused input field's caret follows its field's children while it blinks on. The
-/// overlays of <see cref="UiContext.Overlays"/> add their commands after the last canvas.
+/// children; the focused input field's caret follows its field's children while it blinks on. World
+/// cameras with <see cref="Camera.OverCanvasOrder"/> come in as commands before the first overlay canvas
+/// of a higher order. The overlays of <see cref="UiContext.Overlays"/> add their commands after the last canvas.
 /// </summary>
 public static class UiRenderer
 {
@@ -23,11 +25,26 @@ public static class UiRenderer
         var list = context.DrawList;
         list.Clear();
         var focused = context.EventSystem?.FocusedInput;
+        var cameras = OverlayCameras(runtime);
+        var next = 0;
         foreach (var canvas in context.CanvasesInDrawOrder())
         {
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+            {
+                while (next < cameras.Count && cameras[next].OverCanvasOrder < canvas.SortingOrder)
+                {
+                    list.AddCamera(cameras[next++]);
+                }
+            }
+
             var root = (RectTransform)canvas.Transform;
             root.ResolveAsRoot(canvas.Size, out var local, out var toCanvas);
             Visit(list, root, local, toCanvas, canvas.CanvasToScreen, 1f, focused);
+        }
+
+        while (next < cameras.Count)
+        {
+            list.AddCamera(cameras[next++]);
         }
 
         foreach (var overlay in context.Overlays)
@@ -36,6 +53,22 @@ public static class UiRenderer
         }
 
         return list;
+    }
+
+    // Enabled cameras placed among the canvases, by that place, then by depth.
+    private static List<Camera> OverlayCameras(EngineRuntime runtime)
+    {
+        var cameras = new List<Camera>();
+        foreach (var camera in WorldRegistry.For(runtime).CamerasByDepth())
+        {
+            if (camera.OverCanvasOrder is not null && camera.IsActiveAndEnabled)
+            {
+                cameras.Add(camera);
+            }
+        }
+
+        // A stable sort keeps the depth order within one place.
+        return [.. cameras.OrderBy(c => c.OverCanvasOrder!.Value)];
     }
 
     private static void Visit(
