@@ -15,6 +15,11 @@ public sealed class RaylibInput
     {
         var mouse = Raylib.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            input.AddScroll(wheel);
+        }
 
         foreach (var (raylibKey, key) in KeyMap)
         {

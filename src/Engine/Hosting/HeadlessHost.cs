@@ -122,6 +122,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Turns the wheel by <paramref name="notches"/> (+Y up) with the pointer resting at <paramref name="position"/>.</summary>
+    public void Wheel(Vector2 position, Vector2 notches)
+    {
+        Runtime.Input.SetPointer(position, down: false);
+        Runtime.Input.AddScroll(notches);
+        Step();
+    }
+
     /// <summary>Types <paramref name="text"/>; it arrives on the next frame.</summary>
     public void Type(string text)
     {

@@ -18,9 +18,13 @@ public sealed class InputState
     private Vector2 _pointerAt;
     private bool _pointerSeen;
     private bool _framePointerSeen;
+    private Vector2 _scroll;
 
     /// <summary>The pointer for this frame.</summary>
     public PointerState Pointer { get; private set; }
+
+    /// <summary>Wheel turns since the previous frame, in notches: +Y away from the player (up), +X right.</summary>
+    public Vector2 ScrollDelta { get; private set; }
 
     /// <summary>Text typed between the previous frame and this one; empty when none.</summary>
     public string TypedText { get; private set; } = string.Empty;
@@ -44,6 +48,9 @@ public sealed class InputState
 
         track.Feed(down, Vector2.Zero);
     }
+
+    /// <summary>Host: the wheel turned by <paramref name="notches"/>; turns add up until the next frame.</summary>
+    public void AddScroll(Vector2 notches) => _scroll += notches;
 
     /// <summary>Host: characters typed, in order.</summary>
     public void AddText(string typed)
@@ -80,6 +87,8 @@ public sealed class InputState
 
         TypedText = _typed.ToString();
         _typed.Clear();
+        ScrollDelta = _scroll;
+        _scroll = Vector2.Zero;
     }
 
     /// <summary>True while <paramref name="key"/> is held, as of this frame.</summary>

@@ -130,7 +130,7 @@ internal sealed class ElementsRouter : IUiOverlay
     private void RoutePointer()
     {
         var pointer = _runtime.Input.Pointer;
-        var router = new PointerRouting(this, Ordered(topFirst: true), pointer);
+        var router = new PointerRouting(this, Ordered(topFirst: true), pointer, _runtime.Input.ScrollDelta);
         _takesPointer = router.Route(ref _owner);
     }
 

@@ -6,19 +6,22 @@ namespace Engine.UIElements;
 /// <summary>
 /// One frame of pointer routing over the documents, topmost first: a press goes to the element under it in
 /// the first document that has one, and that document keeps the pointer until the release; moves while
-/// pressed and the release go to the capturing element, else to the element under the pointer.
+/// pressed and the release go to the capturing element, else to the element under the pointer; the wheel
+/// turned over a document goes to the element under the pointer.
 /// </summary>
 internal sealed class PointerRouting
 {
     private readonly ElementsRouter _router;
     private readonly IReadOnlyList<UIDocument> _documents;
     private readonly PointerState _pointer;
+    private readonly System.Numerics.Vector2 _scroll;
 
-    public PointerRouting(ElementsRouter router, IReadOnlyList<UIDocument> documents, PointerState pointer)
+    public PointerRouting(ElementsRouter router, IReadOnlyList<UIDocument> documents, PointerState pointer, System.Numerics.Vector2 scroll)
     {
         _router = router;
         _documents = documents;
         _pointer = pointer;
+        _scroll = scroll;
     }
 
     /// <summary>Routes the frame; true when the documents have the pointer (over one, or a press held by one).</summary>
@@ -56,6 +59,11 @@ internal sealed class PointerRouting
             {
                 Send(owner, target, new PointerMoveEvent());
             }
+        }
+
+        if (_scroll != System.Numerics.Vector2.Zero && hitDocument is not null && !_pointer.IsDown)
+        {
+            Send(hitDocument, hit!, new WheelEvent { Delta = _scroll });
         }
 
         if (_pointer.ReleasedThisFrame && owner is not null)

@@ -47,6 +47,29 @@ public sealed class ScrollRectTests : UiTest
         Near(0f, ContentY);
     }
 
+    [Theory]
+    [InlineData(MovementType.Elastic)]
+    [InlineData(MovementType.Clamped)]
+    public void The_wheel_moves_the_content_a_notch_at_a_time_within_its_edges(MovementType movement)
+    {
+        _scroll.MovementType = movement;
+        var over = new Vector2(270, 480);
+
+        Host.Wheel(over, new Vector2(0, -2));
+        Near(200f, ContentY);
+        Host.Wheel(over, new Vector2(0, 1));
+        Near(100f, ContentY);
+
+        Host.Wheel(over, new Vector2(0, 5));
+        Near(0f, ContentY);
+        Host.Wheel(over, new Vector2(0, -20));
+        Near(600f, ContentY);
+
+        // Not over the view: nothing moves.
+        Host.Wheel(new Vector2(20, 20), new Vector2(0, 3));
+        Near(600f, ContentY);
+    }
+
     [Fact]
     public void Elastic_content_pulls_past_an_edge_against_resistance_and_springs_back()
     {

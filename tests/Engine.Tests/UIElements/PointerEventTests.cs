@@ -152,6 +152,35 @@ public sealed class PointerEventTests : ElementsTest
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_innermost_view_that_can_still_move_then_the_one_around_it()
+    {
+        var outer = new ScrollView();
+        outer.Style.Height = 300f;
+        var inner = new ScrollView();
+        inner.Style.Height = 200f;
+        inner.Add(Box(100, 500));
+        outer.Add(inner);
+        outer.Add(Box(100, 400));
+        Root.Add(outer);
+        Frame();
+
+        Host.Wheel(new Vector2(10, 10), new Vector2(0, -2));
+        Frame();
+        Assert.Equal((120f, 0f), (inner.ScrollOffset.Y, outer.ScrollOffset.Y));
+
+        // The inner view is 300 px from its end; the notches past it reach the outer view.
+        Host.Wheel(new Vector2(10, 10), new Vector2(0, -10));
+        Frame();
+        Host.Wheel(new Vector2(10, 10), new Vector2(0, -1));
+        Frame();
+        Assert.Equal((300f, 60f), (inner.ScrollOffset.Y, outer.ScrollOffset.Y));
+
+        Host.Wheel(new Vector2(10, 10), new Vector2(0, 1));
+        Frame();
+        Assert.Equal(240f, inner.ScrollOffset.Y);
+    }
+
+    [Fact]
     public void The_topmost_document_takes_the_press_and_the_canvas_event_system_leaves_it_alone()
     {
         var events = new GameObject("events").AddComponent<EventSystem>();

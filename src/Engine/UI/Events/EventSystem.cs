@@ -121,6 +121,11 @@ public sealed class EventSystem : Behaviour
         var hit = overlay ? null : UiRaycaster.Raycast(runtime, state.Position);
         _pointer.Hovered = hit?.GameObject;
         _over = hit is not null || overlay;
+        _pointer.ScrollDelta = runtime.Input.ScrollDelta;
+        if (hit is not null && _pointer.ScrollDelta != Vector2.Zero && !(_pressActive && state.IsDown))
+        {
+            Send<IScrollHandler>(hit.GameObject, static (h, e) => h.OnScroll(e));
+        }
 
         if (state.PressedThisFrame)
         {

@@ -12,6 +12,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the last frame (px).</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>Wheel notches this frame (+Y up), as <see cref="Engine.Input.InputState.ScrollDelta"/>.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>Where the current press began (px).</summary>
     public Vector2 PressPosition { get; internal set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.UIElements.Events;
 
 namespace Engine.UIElements.Controls;
 
@@ -22,7 +23,11 @@ public sealed class ScrollView : Element
         _content = new Element { Name = "content" };
         _content.AddClass("ui-scroll-view__content");
         AddPart(_content);
+        RegisterCallback<WheelEvent>(OnWheel);
     }
+
+    /// <summary>Panel pixels moved per wheel notch.</summary>
+    public float WheelStep { get; set; } = 60f;
 
     public override Element ContentContainer => _content;
 
@@ -60,4 +65,15 @@ public sealed class ScrollView : Element
     // Before the first layout nothing is known yet, so the offset is kept as asked.
     private Vector2 Clamp(Vector2 offset) =>
         ContentHeight > 0f ? new Vector2(0f, Math.Clamp(offset.Y, 0f, MaxScrollOffset)) : new Vector2(0f, Math.Max(0f, offset.Y));
+
+    private void OnWheel(WheelEvent evt)
+    {
+        // Only a view with somewhere to go takes the notch, so an outer view gets it otherwise.
+        var next = Math.Clamp(ScrollOffset.Y - (evt.Delta.Y * WheelStep), 0f, MaxScrollOffset);
+        if (next != ScrollOffset.Y)
+        {
+            ScrollOffset = new Vector2(ScrollOffset.X, next);
+            evt.StopPropagation();
+        }
+    }
 }
