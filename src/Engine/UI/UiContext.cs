@@ -54,6 +54,9 @@ public sealed class UiContext
     /// <summary>Overlays drawn after the canvases and asked first about the pointer, in the order added.</summary>
     public IReadOnlyList<IUiOverlay> Overlays => _overlays;
 
+    /// <summary>Scratch list of the world cameras drawn among the canvases, rebuilt by <see cref="UiRenderer.Build"/>.</summary>
+    internal List<Engine.World.Camera> OverlayCameraBuffer { get; } = new();
+
     /// <summary>The draw list of the last <see cref="UiRenderer.Build"/>.</summary>
     public UiDrawList DrawList { get; } = new();
 

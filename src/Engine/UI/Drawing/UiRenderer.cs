@@ -55,20 +55,29 @@ public static class UiRenderer
         return list;
     }
 
-    // Enabled cameras placed among the canvases, by that place, then by depth.
+    // Enabled cameras placed among the canvases, by that place, then by depth; the list is the context's, reused.
     private static List<Camera> OverlayCameras(EngineRuntime runtime)
     {
-        var cameras = new List<Camera>();
+        var cameras = UiContext.For(runtime).OverlayCameraBuffer;
+        cameras.Clear();
         foreach (var camera in WorldRegistry.For(runtime).CamerasByDepth())
         {
-            if (camera.OverCanvasOrder is not null && camera.IsActiveAndEnabled)
+            if (camera.OverCanvasOrder is not { } order || !camera.IsActiveAndEnabled)
             {
-                cameras.Add(camera);
+                continue;
             }
+
+            // Insertion keeps the depth order within one place; there are only ever a few.
+            var at = cameras.Count;
+            while (at > 0 && cameras[at - 1].OverCanvasOrder > order)
+            {
+                at--;
+            }
+
+            cameras.Insert(at, camera);
         }
 
-        // A stable sort keeps the depth order within one place.
-        return [.. cameras.OrderBy(c => c.OverCanvasOrder!.Value)];
+        return cameras;
     }
 
     private static void Visit(
