@@ -116,6 +116,7 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsWindowResized())
         {
             Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Runtime.Log.Info($"Window resized to {Runtime.Screen.Width} x {Runtime.Screen.Height}.");
         }
 
         var focused = Raylib.IsWindowFocused();

@@ -142,7 +142,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         Raylib.EndMode3D();
         Raylib.EndScissorMode();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // The render size follows window resizes; rlgl's own framebuffer size stays the one the window opened with.
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return true;
     }
 
@@ -172,8 +173,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private static void SetViewport(ScreenInfo screen, ScreenRect rect)
     {
         // The framebuffer can be larger than the window on high-dpi screens.
-        var sx = screen.Width > 0 ? Rlgl.GetFramebufferWidth() / (float)screen.Width : 1f;
-        var sy = screen.Height > 0 ? Rlgl.GetFramebufferHeight() / (float)screen.Height : 1f;
+        var sx = screen.Width > 0 ? Raylib.GetRenderWidth() / (float)screen.Width : 1f;
+        var sy = screen.Height > 0 ? Raylib.GetRenderHeight() / (float)screen.Height : 1f;
         var x = (int)MathF.Round(rect.X * sx);
         var y = (int)MathF.Round((screen.Height - rect.Bottom) * sy);
         Rlgl.Viewport(x, y, (int)MathF.Round(rect.Width * sx), (int)MathF.Round(rect.Height * sy));
