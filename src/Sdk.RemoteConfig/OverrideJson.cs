@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Engine.Diagnostics;
 
 namespace PluvoSDK.RemoteConfig;
 
@@ -45,6 +46,14 @@ internal static class OverrideJson
         var overrides = new Dictionary<string, object?>(StringComparer.Ordinal);
         foreach (JsonProperty member in document.RootElement.EnumerateObject())
         {
+            if (member.Value.ValueKind == JsonValueKind.Number && !double.IsFinite(member.Value.GetDouble()))
+            {
+                // A number beyond a double (a hand-edited file) cannot be written back: kept, it would make
+                // every later save of the store fail.
+                Log.Warning($"{RemoteConfigModule.Tag} Override '{member.Name}' dropped: {member.Value.GetRawText()} is out of range");
+                continue;
+            }
+
             overrides[member.Name] = ReadValue(member.Value, settings?.GetParam(member.Name)?.type);
         }
 

@@ -104,13 +104,28 @@ public sealed partial class RemoteConfigModule
         }
     }
 
+    // A switch that is not a boolean reads as off on its own, so the stored overrides still load and the
+    // next save does not write an empty store over them.
+    private static bool ReadSwitch(IDataManager save, string key)
+    {
+        try
+        {
+            return save.GetBool(key, false);
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            Log.Warning($"{Tag} Failed to load overrides: \"{key}\" is not a boolean ({e.Message})");
+            return false;
+        }
+    }
+
     private void LoadOverrides()
     {
         try
         {
             _overrideSave = new DataManagerImpl(SaveFileName, SaveSubFolder);
-            _overridesEnabled = _overrideSave.GetBool(KeyOverridesEnabled, false);
-            _bypassCache = _overrideSave.GetBool(KeyBypassCache, false);
+            _overridesEnabled = ReadSwitch(_overrideSave, KeyOverridesEnabled);
+            _bypassCache = ReadSwitch(_overrideSave, KeyBypassCache);
             string data = _overrideSave.GetString(KeyOverridesData, string.Empty);
             if (data.Length > 0 && OverrideJson.Read(data, _settings) is { } stored)
             {

@@ -1,6 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Platform.Device;
 using PluvoSDK.Core;
+using PluvoSDK.Core.Debugging;
 using PluvoSDK.Core.Events;
 
 namespace App.Tests;
@@ -54,6 +56,21 @@ public sealed class SdkStartupTests : IDisposable
         Assert.Empty(_logs.OfLevel(LogLevel.Error));
         Assert.True(PluvoServices.PlayerInfo!.IsFirstLaunch);
         Assert.Equal("MenuTuto", _host.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_first_scene_gives_the_debug_check_this_installation_s_id()
+    {
+        GameSetup.RegisterScenes(_host.Runtime);
+        _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
+        _host.Step();
+
+        var provider = DebugAuthChecker.DeviceIdProvider;
+        Assert.NotNull(provider);
+        string? received = null;
+        provider(null!, id => received = id);
+        Assert.Equal(_host.Runtime.Prefs.GetString(LocalDeviceId.PreferenceKey), received);
+        Assert.True(Guid.TryParse(received, out _));
     }
 
     public void Dispose()

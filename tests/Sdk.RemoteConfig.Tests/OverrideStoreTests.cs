@@ -88,6 +88,39 @@ public class OverrideStoreTests : RemoteConfigTest
     }
 
     [Fact]
+    public void A_switch_that_is_not_a_boolean_reads_as_off_and_the_overrides_still_load()
+    {
+        WriteSettings(FourKeys);
+        WriteOverrideFile((RemoteConfigModule.KeyOverridesEnabled, true), (RemoteConfigModule.KeyBypassCache, "yes"), (RemoteConfigModule.KeyOverridesData, "{\"count\":4}"));
+
+        RemoteConfigModule module = Start();
+        module.SetOverride("name", "x");
+
+        Assert.True(module.OverridesEnabled);
+        Assert.False(module.BypassCacheEnabled);
+        Assert.Equal(4, module.GetInt("count", -1));
+        Assert.StartsWith($"{Tag} Failed to load overrides: \"bypass_cache\" is not a boolean", Messages(LogLevel.Warning)[0], StringComparison.Ordinal);
+        Assert.Contains("\\\"count\\\":4", File.ReadAllText(OverridesFile), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_stored_number_beyond_a_double_is_dropped_and_the_store_stays_savable()
+    {
+        WriteSettings(FourKeys);
+        WriteOverrideFile((RemoteConfigModule.KeyOverridesEnabled, true), (RemoteConfigModule.KeyOverridesData, "{\"ratio\":1e400,\"name\":-1e999,\"count\":4}"));
+
+        RemoteConfigModule module = Start();
+        module.RemoveOverride("count");
+
+        Assert.Empty(module.GetOverrides());
+        Assert.Equal(0.5f, module.GetFloat("ratio", -1f));
+        Assert.Equal(
+            [$"{Tag} Override 'ratio' dropped: 1e400 is out of range", $"{Tag} Override 'name' dropped: -1e999 is out of range"],
+            Messages(LogLevel.Warning).Where(m => !m.Contains("Fetch", StringComparison.Ordinal)));
+        Assert.DoesNotContain("1e400", File.ReadAllText(OverridesFile), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Changes_log_their_lines_and_removing_a_key_that_is_not_stored_does_nothing()
     {
         WriteSettings(FourKeys);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Objects;
 using PluvoSDK.Core.Debugging;
 
@@ -14,6 +15,8 @@ public sealed class YatzyDebug : PluvoDebugController
         var prefs = EngineRuntime.Require().Prefs;
         prefs.DeleteKey("activeQuests");
         prefs.DeleteKey("hardCurrencies");
+        ShowNoCoins();
+        Log.Info("[YatzyDebug] Old-skin player data injected: the next start sees an old player of the old skin");
     }
 
     /// <summary>Makes the next start see an old player of the new skin (unless it is the SDK's first launch).</summary>
@@ -22,7 +25,20 @@ public sealed class YatzyDebug : PluvoDebugController
         var prefs = EngineRuntime.Require().Prefs;
         prefs.SetString("activeQuests", string.Empty);
         prefs.SetInt("hardCurrencies", 0);
+        ShowNoCoins();
+        Log.Info("[YatzyDebug] New-skin player data injected: the next start sees an old player of the new skin");
     }
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
+
+    // The running record would otherwise keep showing, and later store again, the balance just removed.
+    // Static, so the actions page does not offer it as a button.
+    private static void ShowNoCoins()
+    {
+        if (Core.Data is { } data)
+        {
+            data.hardCurrencies = 0;
+            data.SetHardCurrenciesText();
+        }
+    }
 }

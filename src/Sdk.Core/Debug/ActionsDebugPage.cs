@@ -42,6 +42,13 @@ public sealed class ActionsDebugPage : IPluvoDebugPage
 
     public void Refresh()
     {
+        // A rebuild under a held press would replace the pressed button, and its release would click nothing;
+        // the next tick after the release catches up.
+        if (EngineRuntime.Current?.Input.Pointer.IsDown == true)
+        {
+            return;
+        }
+
         if (Time.UnscaledTime - _lastScan >= ScanInterval)
         {
             ScanScene();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Graphics;
 using UiContext = Engine.UI.UiContext;
 using Engine.UIElements;
@@ -123,7 +124,7 @@ public sealed partial class ConsoleDebugPage
             line.Add(badge);
         }
 
-        line.Add(Classed(new Label(Shorten(StripTag(entry.Message ?? string.Empty))), "console-entry__message"));
+        line.Add(Classed(new Label(ShownMessage(entry.Message)), "console-entry__message"));
         element.Add(line);
         if (!string.IsNullOrEmpty(entry.StackTrace))
         {
@@ -143,6 +144,9 @@ public sealed partial class ConsoleDebugPage
         });
         return element;
     }
+
+    // The toolkit's labels draw markup as plain text, so the rest of it goes too; copying keeps it.
+    internal static string ShownMessage(string? message) => Shorten(RichText.Strip(StripTag(message ?? string.Empty)));
 
     internal static string Shorten(string text) => text.Length > MaxShownLength ? text[..197] + "..." : text;
 

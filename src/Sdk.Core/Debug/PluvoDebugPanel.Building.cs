@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Engine.Reflection;
 using Engine.UIElements;
 using Engine.UIElements.Controls;
+using Engine.UIElements.Events;
 using Engine.UIElements.Styles;
 using static PluvoSDK.Core.Debugging.PluvoDebugUI;
 
@@ -48,6 +49,8 @@ public sealed partial class PluvoDebugPanel
         }
 
         root.AddClass("debug-root");
+        root.RegisterCallback<PointerDownEvent>(SwallowOpeningPress, TrickleDown.TrickleDown);
+        root.RegisterCallback<PointerUpEvent>(SwallowOpeningRelease, TrickleDown.TrickleDown);
         _panelElement = Classed(new Element(), "debug-panel");
         root.Add(_panelElement);
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.UIElements;
+using Engine.UIElements.Events;
 using Engine.UIElements.Styles;
 
 namespace PluvoSDK.Core.Debugging;
@@ -32,6 +33,8 @@ public sealed partial class PluvoDebugPanel : Behaviour
     private readonly List<Element> _pageContents = [];
     private Element? _panelElement;
     private ScheduledItem? _refreshSchedule;
+    private int _openedFrame = -1;
+    private bool _swallowRelease;
 
     /// <summary>The one live panel, or null.</summary>
     public static PluvoDebugPanel? Instance => _instance != null ? _instance : null;
@@ -59,6 +62,7 @@ public sealed partial class PluvoDebugPanel : Behaviour
     public void Open()
     {
         IsOpen = true;
+        _openedFrame = EngineRuntime.Current?.Time.FrameCount ?? -1;
         if (_document is not null)
         {
             _document.Root.Style.Display = DisplayStyle.Flex;
@@ -155,6 +159,26 @@ public sealed partial class PluvoDebugPanel : Behaviour
 
         _refreshSchedule?.Pause();
         _panelSettings = null;
+    }
+
+    // The tap that opened the panel is routed to it in the same frame: it must not press what now lies
+    // under the finger, nor its release click it.
+    private void SwallowOpeningPress(PointerDownEvent evt)
+    {
+        if (EngineRuntime.Current?.Time.FrameCount == _openedFrame)
+        {
+            _swallowRelease = true;
+            evt.StopPropagation();
+        }
+    }
+
+    private void SwallowOpeningRelease(PointerUpEvent evt)
+    {
+        if (_swallowRelease)
+        {
+            _swallowRelease = false;
+            evt.StopPropagation();
+        }
     }
 
     internal void ApplySafeArea()

@@ -111,8 +111,14 @@ public sealed partial class RemoteConfigDebugPage
 
     private void CloseEditor()
     {
+        ParamUI? open = _expandedWrapper is null ? null : _paramUIs.Find(p => p.wrapper == _expandedWrapper);
         _expandedWrapper?.RemoveClass("param-wrapper--expanded");
         _expandedWrapper = null;
+        if (open is not null && _module is not null)
+        {
+            // The field goes back to the value, so reopening it neither shows nor applies discarded text.
+            UpdateParam(open);
+        }
     }
 
     private void Apply(ParamUI ui)

@@ -46,6 +46,29 @@ public sealed class ActionsDebugPageTests : SdkTest
     }
 
     [Fact]
+    public void A_refresh_during_a_press_does_not_swallow_the_click()
+    {
+        var cheats = new GameObject("Cheats").AddComponent<LevelCheats>();
+        Rescan();
+        new GameObject("doc").AddComponent<UIDocument>().Root.Add(_root);
+        _root.Style.Height = 900f;
+        cheats.Take(40);
+        Host.Step();
+        System.Numerics.Vector2 at = Button("Give Coins").LayoutRect.Center;
+
+        Runtime.Input.SetPointer(at, down: true);
+        Host.Step();
+        _page.Refresh();
+        Host.Step();
+        Runtime.Input.SetPointer(at, down: false);
+        Host.Step();
+
+        Assert.Equal(42, cheats.Coins);
+        _page.Refresh();
+        Assert.Equal("42", _root.FindAll<Label>(className: "actions-property__value").First().Text);
+    }
+
+    [Fact]
     public void Two_objects_of_one_class_are_named_by_object_and_lifecycle_only_classes_are_left_out()
     {
         new GameObject("A").AddComponent<LevelCheats>();

@@ -99,6 +99,16 @@ public sealed class ConsoleDebugPageTests : SdkTest
         Assert.Equal(length > 200, text.EndsWith("...", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("<color=#4FC3F7>[PluvoCore]</color> <b>v3.0.0</b> Starting initialization...", "v3.0.0 Starting initialization...")]
+    [InlineData("[Game] <color=red>lost</color> List<int> a < b", "lost List<int> a < b")]
+    public void Entries_show_the_message_without_its_markup(string message, string shown) =>
+        Assert.Equal(shown, ConsoleDebugPage.ShownMessage(message));
+
+    [Fact]
+    public void Markup_does_not_count_towards_the_cut() =>
+        Assert.Equal(new string('a', 200), ConsoleDebugPage.ShownMessage("<b>" + new string('a', 200) + "</b>"));
+
     [Fact]
     public void A_tap_expands_a_drag_scrolls_and_copy_puts_message_and_trace()
     {

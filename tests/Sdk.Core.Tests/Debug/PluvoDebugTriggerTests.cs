@@ -71,6 +71,29 @@ public sealed class PluvoDebugTriggerTests : SdkTest
     }
 
     [Fact]
+    public void The_tap_that_opens_the_panel_presses_nothing_in_it()
+    {
+        int clicks = 0;
+        var under = new Engine.UIElements.Controls.Button(() => clicks++);
+        under.Style.Position = Engine.UIElements.Styles.Position.Absolute;
+        under.Style.Left = 0f;
+        under.Style.Top = 0f;
+        under.Style.Width = 540f;
+        under.Style.Height = 960f;
+        PluvoDebugPanel.Instance!.PanelElement!.Add(under);
+
+        for (int i = 0; i < 5; i++)
+        {
+            Host.Tap(new Vector2(10, 10));
+        }
+
+        Assert.True(IsOpen);
+        Assert.Equal(0, clicks);
+        Host.Tap(new Vector2(10, 10));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_settings_asset_brings_its_shorter_pause()
     {
         WriteResource("PluvoSDK/Core/PluvoCoreSettings", "{}");

@@ -46,6 +46,31 @@ public sealed class RemoteConfigDebugPageTests : RemoteConfigTest
         Assert.Equal("u", module.GetOverrides()["unknown"]);
     }
 
+    [Fact]
+    public void A_cancelled_edit_is_forgotten_and_the_next_apply_stores_what_the_editor_shows()
+    {
+        WriteSettings(FourKeys);
+        RemoteConfigModule module = Start();
+        Element root = _page.CreateContent();
+        new Engine.Objects.GameObject("doc").AddComponent<UIDocument>().Root.Add(root);
+        root.Style.Height = 900f;
+        _page.Refresh();
+        Element row = root.FindAll<Element>(className: "param-wrapper").Single(w => Texts(w).Contains("count"));
+        Button edit = row.FindAll<Button>().Single(b => b.Text == "Edit");
+        TextField field = row.Find<TextField>()!;
+        Host.Step();
+
+        Host.Tap(edit.LayoutRect.Center);
+        field.Value = "99";
+        Host.Step();
+        Host.Tap(row.FindAll<Button>().Single(b => b.Text == "Cancel").LayoutRect.Center);
+        Host.Tap(edit.LayoutRect.Center);
+        Assert.Equal("7", field.Value);
+        Host.Tap(row.FindAll<Button>().Single(b => b.Text == "Apply").LayoutRect.Center);
+
+        Assert.Equal(7, module.GetOverrides()["count"]);
+    }
+
     [Theory]
     [InlineData(30, 30)]
     [InlineData(31, 30)]
