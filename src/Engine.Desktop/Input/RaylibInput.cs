@@ -10,6 +10,7 @@ public sealed class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
 
     public void Poll(InputState input)
     {
@@ -21,13 +22,20 @@ public sealed class RaylibInput
             input.AddScroll(wheel);
         }
 
+        // A key pressed and let go between two frames is only in the press queue; replay it as a tap.
+        _pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        {
+            _pressed.Add((KeyboardKey)k);
+        }
+
         foreach (var (raylibKey, key) in KeyMap)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            Feed(input, key, raylibKey);
         }
 
         // The phone's back key is the desktop's Escape.
-        input.SetKey(Key.Back, Raylib.IsKeyDown(KeyboardKey.Escape));
+        Feed(input, Key.Back, KeyboardKey.Escape);
 
         _typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
@@ -39,6 +47,17 @@ public sealed class RaylibInput
         {
             input.AddText(_typed.ToString());
         }
+    }
+
+    private void Feed(InputState input, Key key, KeyboardKey raylibKey)
+    {
+        var down = Raylib.IsKeyDown(raylibKey);
+        if (!down && _pressed.Contains(raylibKey))
+        {
+            input.SetKey(key, down: true);
+        }
+
+        input.SetKey(key, down);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
