@@ -22,6 +22,9 @@ public abstract class MenuPanel : Behaviour
     /// <summary>Zooms the panel in.</summary>
     public virtual void Show()
     {
+        // A slide still running from a close would end by switching the reopened panel off.
+        move?.Kill();
+        move = null;
         popup.AnchoredPosition = Vector2.Zero;
         popup.LocalScale *= ZoomFrom;
         GameObject.GetComponent<FadeCanvas>()?.Fade(true);

@@ -10,6 +10,9 @@ public sealed class Profile : MenuPanel
 
     public void FillStats() => Stats.Fill(txtSolo, txtMulti);
 
+    // The settings' field may have renamed the player since this one was filled.
+    protected override void BeforeEnable() => ShowName();
+
     protected override void AfterShow()
     {
         FillStats();
@@ -19,7 +22,12 @@ public sealed class Profile : MenuPanel
     protected override void Start()
     {
         base.Start();
-        if (input is not null && Core.Data is { } data)
+        ShowName();
+    }
+
+    private void ShowName()
+    {
+        if (input is not null && Core.Data is { } data && !input.IsFocused)
         {
             input.Text = data.pseudo;
         }

@@ -36,7 +36,7 @@ public static class MenuChrome
             ((Image)tab.TargetGraphic!).Color = new Color(1, 1, 1, 0);
             tab.Transition = Engine.UI.Controls.SelectionTransition.None;
             UiFactory.Image(tab.Transform, "Icon", icons[i], SkinLook.Center, new Vector2(0, 22), new Vector2(100, 100)).RaycastTarget = false;
-            LocalizedText.Attach(UiFactory.Label(tab.Transform, "Caption", string.Empty, 34, Color.White, SkinLook.Center, new Vector2(0, -58), new Vector2(340, 50), bold: true), terms[i]);
+            MenuTextFit.OneLine(LocalizedText.Attach(UiFactory.Label(tab.Transform, "Caption", string.Empty, 34, Color.White, SkinLook.Center, new Vector2(0, -58), new Vector2(320, 50), bold: true), terms[i]), 34);
             tab.OnClick += () => menu.GoToScreen(index, 0);
             if (i == 0)
             {
@@ -80,7 +80,7 @@ public static class MenuChrome
     {
         var back = UiFactory.Button(bar, name, "panel_dark", string.Empty, SkinLook.Center, new Vector2(x, 0), new Vector2(330, 110));
         UiFactory.Image(back.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(120, 120)).RaycastTarget = false;
-        var value = UiFactory.Label(back.Transform, "Value", "0", 52, Color.White, SkinLook.Center, new Vector2(10, 2), new Vector2(170, 90), bold: true);
+        var value = MenuTextFit.OneLine(UiFactory.Label(back.Transform, "Value", "0", 52, Color.White, SkinLook.Center, new Vector2(8, 2), new Vector2(140, 90), bold: true), 52);
         value.GameObject.Tag = tag;
         var plus = UiFactory.Image(back.Transform, "Plus", "button_green", new Vector2(1f, 0.5f), new Vector2(-45, 0), new Vector2(76, 76));
         plus.RaycastTarget = false;

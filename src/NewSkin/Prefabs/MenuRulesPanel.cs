@@ -5,12 +5,8 @@ using Engine.UI;
 /// <summary>The rules panel: three pages, arrows and dots.</summary>
 public static class MenuRulesPanel
 {
-    private static readonly string[] Pages =
-    [
-        "Roll five dice up to three times a turn.\nTap a die to keep it between rolls.",
-        "After your rolls, score the dice in one of the thirteen boxes of your sheet.\nEach box is used once.",
-        "Upper section: 63 or more earns a bonus of 35.\nFive of a kind is a Yatzy: 50 points!",
-    ];
+    /// <summary>The pages' terms, "rules/page1" to "rules/page3".</summary>
+    private static readonly string[] Pages = ["rules/page1", "rules/page2", "rules/page3"];
 
     public static Rules Build(Menu menu)
     {
@@ -18,8 +14,10 @@ public static class MenuRulesPanel
         var page = panel.popup;
         for (var i = 0; i < Pages.Length; i++)
         {
-            var text = SkinLook.Text(page, $"Page {i + 1}", null, new Vector2(0, 60), new Vector2(780, 600), 50);
-            text.Text = Pages[i];
+            var text = SkinLook.Text(page, $"Page {i + 1}", Pages[i], new Vector2(0, 50), new Vector2(780, 620), 48);
+            text.BestFit = true;
+            text.MaxSize = 48;
+            text.MinSize = 30;
             text.GameObject.SetActive(i == 0);
             panel.pages.Add(text.GameObject);
             var dot = UiFactory.Image(page, $"Dot {i + 1}", "circle", SkinLook.Center, new Vector2(-60 + (60 * i), -330), new Vector2(40, 40), SkinLook.Amber);

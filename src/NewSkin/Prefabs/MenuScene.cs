@@ -21,11 +21,16 @@ public static class MenuScene
         holder.SetActive(false);
         var menu = holder.AddComponent<Menu>();
         var viewport = UiFactory.Stretch(root, "Screens");
+
+        // A clear backdrop that catches drags between the buttons, so the screens can be swiped.
+        var catcher = viewport.GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(catcher, "white");
+        catcher.Color = new Color(1, 1, 1, 0);
         var container = UiFactory.Panel(viewport, "ScrollContainer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
         container.Pivot = new Vector2(0f, 0.5f);
         menu.scrollContainer = container;
         menu.screens = [MenuScreens.Skins, MenuHomeScreen.Build, MenuScreens.Shop];
-        var pager = holder.AddComponent<ScreenPager>();
+        var pager = viewport.GameObject.AddComponent<ScreenPager>();
         pager.container = container;
         menu.screenScroller = pager;
 

@@ -1,0 +1,28 @@
+using Engine.UI;
+
+/// <summary>Keeps a caption on one line inside its box, shrinking it when a translation runs long.</summary>
+public static class MenuTextFit
+{
+    /// <summary>One line, at most <paramref name="maxSize"/>, inset by <paramref name="padding"/> on each side.</summary>
+    public static Label OneLine(Label label, int maxSize, float padding = 0f)
+    {
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MaxSize = maxSize;
+        label.MinSize = Math.Min(24, maxSize);
+        if (padding > 0f)
+        {
+            var size = label.RectTransform.SizeDelta;
+            label.RectTransform.SizeDelta = new System.Numerics.Vector2(Math.Max(0f, size.X - (2 * padding)), size.Y);
+        }
+
+        return label;
+    }
+
+    /// <summary>The caption of a button made by <see cref="SkinLook.TextButton"/>, fitted on one line.</summary>
+    public static Label Caption(Engine.UI.Controls.Button button, int maxSize, float padding = 24f)
+    {
+        var label = button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
+        return OneLine(label, maxSize, padding);
+    }
+}

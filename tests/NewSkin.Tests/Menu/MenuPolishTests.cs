@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.UI;
+using Engine.UI.Controls;
+
+namespace NewSkin.Tests.MenuTests;
+
+/// <summary>What a player meets in the menu's panels, calendar and pager when tapping fast or swiping.</summary>
+public sealed class MenuPolishTests : MenuTestBase
+{
+    [Fact]
+    public void A_panel_reopened_while_it_slides_out_stays_open_and_a_closing_panel_lets_taps_through()
+    {
+        OpenMenu();
+        var settings = TheMenu.settings!;
+        TheMenu.ShowSettings(true);
+        Host.RunFor(0.5);
+
+        TheMenu.ShowSettings(false);
+        Host.RunFor(0.05);
+        Assert.False(settings.GameObject.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        TheMenu.ShowSettings(true);
+        Host.RunFor(0.8);
+
+        Assert.True(settings.IsOpen);
+        Assert.Equal((Vector2.Zero, Vector3.One), (settings.popup.AnchoredPosition, settings.popup.LocalScale));
+        Assert.Equal(1f, settings.GameObject.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void Closing_the_calendar_without_claiming_still_pays_the_day_once()
+    {
+        OpenMenu(before: () => Runtime.Prefs.DeleteKey(RewardManager.PopupKey));
+        var reward = (RewardManager)Core.Reward!;
+        Assert.True(reward.popupDaily.ActiveSelf);
+        var before = Data.hardCurrencies;
+
+        reward.CloseDaily();
+        reward.CloseDaily();
+        Host.RunFor(8);
+
+        Assert.Equal(before + 100, Data.hardCurrencies);
+        Assert.False(reward.canvas.Enabled);
+        Assert.Empty(Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_blank_name_brings_the_stored_one_back_and_a_new_name_shows_in_the_other_panel()
+    {
+        OpenMenu();
+        var settings = (Setting)TheMenu.settings!;
+        var profile = (Profile)TheMenu.profile!;
+        TheMenu.ShowSettings(true);
+        Host.RunFor(0.5);
+        var stored = Data.pseudo;
+
+        settings.input!.Text = "   ";
+        settings.input.GameObject.GetComponent<InputFieldAutoSelect>()!.EndEdit();
+        Assert.Equal((stored, stored), (Data.pseudo, settings.input.Text));
+
+        settings.input.Text = "Mia";
+        settings.input.GameObject.GetComponent<InputFieldAutoSelect>()!.EndEdit();
+        TheMenu.ShowSettings(false);
+        Host.RunFor(0.5);
+        TheMenu.ShowProfile(true);
+        Host.RunFor(0.5);
+
+        Assert.Equal("Mia", profile.input!.Text);
+    }
+
+    [Fact]
+    public void The_statistics_open_from_the_settings()
+    {
+        OpenMenu();
+        TheMenu.ShowSettings(true);
+        Host.RunFor(0.5);
+        var button = TheMenu.settings!.popup.GameObject.GetComponentsInChildren<Button>(includeInactive: false).Single(b => b.Name == "Stats");
+
+        Tap(button.GameObject);
+        Host.RunFor(0.5);
+
+        Assert.True(TheMenu.stats!.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(-0.3f, 2)]
+    [InlineData(0.3f, 0)]
+    [InlineData(-0.05f, 1)]
+    [InlineData(-1.4f, 2)]
+    public void A_swipe_over_the_home_screen_turns_the_page_only_when_it_goes_far_enough(float share, int expected)
+    {
+        OpenMenu();
+        var screen = Runtime.Screen;
+        var from = new Vector2(screen.Width * 0.5f, screen.Height * 0.25f);
+
+        Host.Drag(from, from + new Vector2(screen.Width * share, 0), 12);
+        Host.RunFor(0.5);
+
+        var pager = TheMenu.screenScroller;
+        Assert.Equal((expected, false), (pager.current, pager.IsDragging));
+        Assert.Equal(-expected * TheMenu.currentScreenWidth, TheMenu.scrollContainer.AnchoredPosition.X, 0.5f);
+    }
+
+    [Fact]
+    public void A_swipe_that_starts_on_a_mode_button_does_not_start_a_game()
+    {
+        OpenMenu();
+        var solo = TheHome.btns_menu[0];
+        Host.RunFor(2);
+        var centre = solo.GetScreenCorners().Center;
+
+        Host.Drag(centre, centre - new Vector2(Runtime.Screen.Width * 0.4f, 0), 12);
+        Host.RunFor(0.5);
+
+        Assert.Equal(2, TheMenu.screenScroller.current);
+        Assert.Equal("Menu", Runtime.Scenes.ActiveSceneName);
+    }
+}
