@@ -21,7 +21,9 @@ public static class MenuChrome
 
     public static void Footer(Transform root, Menu menu, ScreenPager pager)
     {
-        var footer = UiFactory.Image(root, "Footer", "panel_dark", new Vector2(0.5f, 0f), new Vector2(0, FooterHeight / 2), new Vector2(1100, FooterHeight));
+        // Pivoted on its bottom edge, so the layout without a banner (anchored at 0, 0) keeps it on screen.
+        var footer = UiFactory.Image(root, "Footer", "panel_dark", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1100, FooterHeight));
+        footer.RectTransform.Pivot = new Vector2(0.5f, 0f);
         menu.footer = footer.RectTransform;
         var selector = UiFactory.Image(footer.Transform, "Selector", "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(360, FooterHeight));
         selector.RaycastTarget = false;

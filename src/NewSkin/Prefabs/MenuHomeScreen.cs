@@ -43,7 +43,9 @@ public static class MenuHomeScreen
         home.txtJouer = playBack.GameObject.AddComponent<CanvasGroup>();
         LocalizedText.Attach(UiFactory.Label(playBack.Transform, "Text", string.Empty, 60, Color.White, SkinLook.Center, new Vector2(0, 4), new Vector2(400, 100), bold: true), "play");
 
-        var block = UiFactory.Panel(screen, "ModeButtons", SkinLook.Center, new Vector2(0, -240), new Vector2(820, 760));
+        // The block rests at (0, 0) of its area, where the layout without a banner puts it too.
+        var area = UiFactory.Panel(screen, "ModeArea", SkinLook.Center, new Vector2(0, -240), new Vector2(820, 760));
+        var block = UiFactory.Panel(area, "ModeButtons", SkinLook.Center, Vector2.Zero, new Vector2(820, 760));
         home.menu = block;
         home.btns_menu.Add(Mode(block, "Solo", "button_green", "icon_play", "modeSolo", 270, home.SoloButton));
         home.btns_menu.Add(Mode(block, "VS", "button_blue", "icon_dice", "modeVs", 90, home.VSButton));

@@ -66,16 +66,16 @@ public static class MenuPanels
 
     private static Profile Profile(Menu menu)
     {
-        var panel = Panel<Profile>("ProfilePanel", "profile", new Vector2(940, 1500), () => menu.ShowProfile(false));
-        panel.input = NameField(panel.popup, new Vector2(0, 530));
-        (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -100));
+        var panel = Panel<Profile>("ProfilePanel", "profile", new Vector2(940, 1400), () => menu.ShowProfile(false));
+        panel.input = NameField(panel.popup, new Vector2(0, 470));
+        (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -130));
         return Done(panel);
     }
 
     private static Stats Stats(Menu menu)
     {
-        var panel = Panel<Stats>("StatsPanel", "stats", new Vector2(940, 1400), () => menu.ShowStats(false));
-        (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -40));
+        var panel = Panel<Stats>("StatsPanel", "stats", new Vector2(940, 1220), () => menu.ShowStats(false));
+        (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -50));
         return Done(panel);
     }
 

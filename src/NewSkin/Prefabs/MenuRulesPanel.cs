@@ -10,23 +10,23 @@ public static class MenuRulesPanel
 
     public static Rules Build(Menu menu)
     {
-        var panel = MenuPanels.Panel<Rules>("RulesPanel", "rules", new Vector2(900, 1100), () => menu.ShowRules(false));
+        var panel = MenuPanels.Panel<Rules>("RulesPanel", "rules", new Vector2(900, 1240), () => menu.ShowRules(false));
         var page = panel.popup;
         for (var i = 0; i < Pages.Length; i++)
         {
-            var text = SkinLook.Text(page, $"Page {i + 1}", Pages[i], new Vector2(0, 50), new Vector2(780, 620), 48);
+            var text = SkinLook.Text(page, $"Page {i + 1}", Pages[i], new Vector2(0, 70), new Vector2(780, 760), 48);
             text.BestFit = true;
             text.MaxSize = 48;
             text.MinSize = 30;
             text.GameObject.SetActive(i == 0);
             panel.pages.Add(text.GameObject);
-            var dot = UiFactory.Image(page, $"Dot {i + 1}", "circle", SkinLook.Center, new Vector2(-60 + (60 * i), -330), new Vector2(40, 40), SkinLook.Amber);
+            var dot = UiFactory.Image(page, $"Dot {i + 1}", "circle", SkinLook.Center, new Vector2(-60 + (60 * i), -420), new Vector2(40, 40), SkinLook.Amber);
             dot.RaycastTarget = false;
             panel.dots.Add(dot);
         }
 
-        panel.back = Arrow(page, "Back", new Vector2(-330, -330), 180, panel.Back);
-        panel.next = Arrow(page, "Next", new Vector2(330, -330), 0, panel.Next);
+        panel.back = Arrow(page, "Back", new Vector2(-320, -420), 180, panel.Back);
+        panel.next = Arrow(page, "Next", new Vector2(320, -420), 0, panel.Next);
         panel.back.SetActive(false);
         panel.ColorDots(0);
         return MenuPanels.Done(panel);

@@ -12,8 +12,10 @@ public static class MenuTextFit
         label.MinSize = Math.Min(24, maxSize);
         if (padding > 0f)
         {
-            var size = label.RectTransform.SizeDelta;
-            label.RectTransform.SizeDelta = new System.Numerics.Vector2(Math.Max(0f, size.X - (2 * padding)), size.Y);
+            // A stretched label's size is an inset of its parent, so it may go below zero.
+            var rect = label.RectTransform;
+            var width = rect.SizeDelta.X - (2 * padding);
+            rect.SizeDelta = new System.Numerics.Vector2(rect.AnchorMin.X == rect.AnchorMax.X ? Math.Max(0f, width) : width, rect.SizeDelta.Y);
         }
 
         return label;

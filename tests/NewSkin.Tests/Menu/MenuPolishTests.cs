@@ -115,4 +115,20 @@ public sealed class MenuPolishTests : MenuTestBase
         Assert.Equal(2, TheMenu.screenScroller.current);
         Assert.Equal("Menu", Runtime.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void An_ad_free_period_keeps_the_footer_on_screen_and_the_mode_buttons_below_the_title()
+    {
+        OpenMenu(before: () => Runtime.Prefs.SetString("noAdsDate", "10.02.26"));
+        Host.RunFor(3);
+        Assert.True(TheHome.notifAds!.ActiveSelf);
+
+        var footer = TheMenu.footer!.GetScreenCorners();
+        var bottom = Math.Max(footer.BottomLeft.Y, footer.TopLeft.Y);
+        Assert.Equal(Runtime.Screen.Height, bottom, 1f);
+
+        var title = ((RectTransform)TheHome.txtJouer!.Transform).GetScreenCorners();
+        var solo = TheHome.btns_menu[0].GetScreenCorners();
+        Assert.True(Math.Min(solo.TopLeft.Y, solo.BottomLeft.Y) > Math.Max(title.TopLeft.Y, title.BottomLeft.Y), "the solo button covers the play title");
+    }
 }
