@@ -156,6 +156,9 @@ public sealed class Menu : Behaviour, IMenu
         {
             var screen = screens[i](scrollContainer);
             screen.AnchoredPosition = new Vector2(currentScreenWidth * i, 0);
+
+            // A screen fills its slot, so its centred content stays centred in a wider window.
+            screen.SizeDelta = new Vector2(currentScreenWidth, screen.SizeDelta.Y);
             screen.GameObject.GetComponent<Home>()?.SetParent(this);
             screen.GameObject.GetComponent<Home>()?.SetParentScroller(screenScroller);
             Instances.Add(screen);

@@ -22,7 +22,9 @@ public static class MenuChrome
     public static void Footer(Transform root, Menu menu, ScreenPager pager)
     {
         // Pivoted on its bottom edge, so the layout without a banner (anchored at 0, 0) keeps it on screen.
-        var footer = UiFactory.Image(root, "Footer", "panel_dark", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1100, FooterHeight));
+        var footer = UiFactory.Image(root, "Footer", "panel_dark", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, FooterHeight));
+        footer.RectTransform.AnchorMin = Vector2.Zero;
+        footer.RectTransform.AnchorMax = new Vector2(1f, 0f);
         footer.RectTransform.Pivot = new Vector2(0.5f, 0f);
         menu.footer = footer.RectTransform;
         var selector = UiFactory.Image(footer.Transform, "Selector", "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(360, FooterHeight));
@@ -34,7 +36,11 @@ public static class MenuChrome
         for (var i = 0; i < icons.Length; i++)
         {
             var index = i;
-            var tab = UiFactory.Button(footer.Transform, $"Tab {i}", "white", string.Empty, SkinLook.Center, new Vector2(-360 + (360 * i), 0), new Vector2(360, FooterHeight));
+            // Each tab takes a third of the footer, the slot the highlight moves to.
+            var tab = UiFactory.Button(footer.Transform, $"Tab {i}", "white", string.Empty, SkinLook.Center, Vector2.Zero, Vector2.Zero);
+            var slot = (RectTransform)tab.Transform;
+            slot.AnchorMin = new Vector2(i / (float)icons.Length, 0f);
+            slot.AnchorMax = new Vector2((i + 1) / (float)icons.Length, 1f);
             ((Image)tab.TargetGraphic!).Color = new Color(1, 1, 1, 0);
             tab.Transition = Engine.UI.Controls.SelectionTransition.None;
             UiFactory.Image(tab.Transform, "Icon", icons[i], SkinLook.Center, new Vector2(0, 22), new Vector2(100, 100)).RaycastTarget = false;

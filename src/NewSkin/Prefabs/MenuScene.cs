@@ -11,7 +11,8 @@ public static class MenuScene
     /// <summary>Builds the scene's objects into the scene being loaded.</summary>
     public static Menu Build()
     {
-        var canvas = UiFactory.Canvas("MenuCanvas", SkinLook.Reference);
+        // Matched on height, as the pager's screen width assumes: a wider window widens the canvas, never cuts its top.
+        var canvas = UiFactory.Canvas("MenuCanvas", SkinLook.Reference, 0, 1f);
         UiFactory.EventSystem();
         var root = canvas.Transform;
         var bg = UiFactory.Stretch(root, "Background").GameObject.AddComponent<Image>();

@@ -131,4 +131,21 @@ public sealed class MenuPolishTests : MenuTestBase
         var solo = TheHome.btns_menu[0].GetScreenCorners();
         Assert.True(Math.Min(solo.TopLeft.Y, solo.BottomLeft.Y) > Math.Max(title.TopLeft.Y, title.BottomLeft.Y), "the solo button covers the play title");
     }
+
+    [Fact]
+    public void In_a_wider_window_the_home_screen_stays_centred_and_the_tabs_line_up_with_the_highlight()
+    {
+        OpenMenu(before: () => Runtime.Screen.Resize(900, 960));
+        var centreX = Runtime.Screen.Width / 2f;
+
+        Assert.Equal(centreX, TheHome.btns_menu[0].GetScreenCorners().Center.X, 1f);
+        var footer = TheMenu.footer!.GetScreenCorners();
+        Assert.Equal((0f, Runtime.Screen.Width), (footer.BottomLeft.X, footer.BottomRight.X));
+
+        TheMenu.GoToScreen(2, 0);
+        Host.RunFor(0.5);
+        var tab = TheMenu.footer.Transform.Children.OfType<RectTransform>().Single(c => c.Name == "Tab 2").GetScreenCorners();
+        Assert.Equal(tab.Center.X, TheMenu.footerSelector!.GetScreenCorners().Center.X, 1f);
+        Assert.Equal(centreX, TheMenu.screenScroller.screens[2].GetScreenCorners().Center.X, 1f);
+    }
 }
