@@ -148,4 +148,22 @@ public sealed class MenuPolishTests : MenuTestBase
         Assert.Equal(tab.Center.X, TheMenu.footerSelector!.GetScreenCorners().Center.X, 1f);
         Assert.Equal(centreX, TheMenu.screenScroller.screens[2].GetScreenCorners().Center.X, 1f);
     }
+
+    [Theory]
+    [InlineData(-520f, 0f, -264f, 0f)]
+    [InlineData(530f, 940f, 264f, 819f)]
+    [InlineData(100f, -50f, 100f, -50f)]
+    public void The_information_bubble_placed_at_an_edge_icon_moves_back_inside_the_screen(float x, float y, float expectedX, float expectedY)
+    {
+        _ = Runtime;
+        var canvas = UiFactory.Canvas("Screen", new Vector2(1080, 1920));
+        var bubble = UiFactory.Image(canvas.Transform, "Bubble", "panel_popup", new Vector2(0.5f), new Vector2(x, y), new Vector2(520, 250));
+        var info = bubble.GameObject.AddComponent<UIbubbleInfo>();
+        info.txt_descr = UiFactory.Label(bubble.Transform, "Description", string.Empty, 30, Engine.Graphics.Color.White, new Vector2(0.5f), Vector2.Zero, new Vector2(480, 60));
+
+        info.Init("Ones", "The sum of the ones, counted once per die.", "Up to 5");
+
+        Assert.Equal(new Vector2(expectedX, expectedY), bubble.RectTransform.AnchoredPosition);
+        Assert.True(info.txt_descr.BestFit);
+    }
 }
