@@ -48,6 +48,19 @@ public sealed class ScreenPager : Behaviour, IBeginDragHandler, IDragHandler, IE
         }
     }
 
+    /// <summary>Takes a new screen width and shows the current screen at once.</summary>
+    public void Resize(float screenWidth)
+    {
+        KillTween();
+        _dragging = false;
+        width = screenWidth;
+        container.AnchoredPosition = new Vector2(-width * current, container.AnchoredPosition.Y);
+        if (selector is not null)
+        {
+            selector.AnchoredPosition = new Vector2(SelectorX(current), selector.AnchoredPosition.Y);
+        }
+    }
+
     /// <summary>Slides to screen <paramref name="index"/>.</summary>
     public void ScrollTo(int index)
     {

@@ -133,9 +133,11 @@ public sealed class MenuPolishTests : MenuTestBase
     }
 
     [Fact]
-    public void In_a_wider_window_the_home_screen_stays_centred_and_the_tabs_line_up_with_the_highlight()
+    public void A_window_made_wider_keeps_the_home_screen_centred_and_the_tabs_line_up_with_the_highlight()
     {
-        OpenMenu(before: () => Runtime.Screen.Resize(900, 960));
+        OpenMenu();
+        Runtime.Screen.Resize(900, 960);
+        Host.Step();
         var centreX = Runtime.Screen.Width / 2f;
 
         Assert.Equal(centreX, TheHome.btns_menu[0].GetScreenCorners().Center.X, 1f);
