@@ -62,6 +62,15 @@ public abstract class MenuPanel : Behaviour
     /// <summary>Whether the panel is on screen.</summary>
     public bool IsOpen => canvas is { Enabled: true };
 
+    /// <summary>Shows the stored name in a panel's name field, unless the player is typing in it.</summary>
+    protected static void ShowName(Engine.UI.Controls.InputField? input)
+    {
+        if (input is not null && Core.Data is { } data && !input.IsFocused)
+        {
+            input.Text = data.pseudo;
+        }
+    }
+
     protected virtual void BeforeEnable()
     {
     }

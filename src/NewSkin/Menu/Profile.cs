@@ -11,7 +11,7 @@ public sealed class Profile : MenuPanel
     public void FillStats() => Stats.Fill(txtSolo, txtMulti);
 
     // The settings' field may have renamed the player since this one was filled.
-    protected override void BeforeEnable() => ShowName();
+    protected override void BeforeEnable() => ShowName(input);
 
     protected override void AfterShow()
     {
@@ -22,14 +22,6 @@ public sealed class Profile : MenuPanel
     protected override void Start()
     {
         base.Start();
-        ShowName();
-    }
-
-    private void ShowName()
-    {
-        if (input is not null && Core.Data is { } data && !input.IsFocused)
-        {
-            input.Text = data.pseudo;
-        }
+        ShowName(input);
     }
 }

@@ -35,7 +35,7 @@ public sealed class Setting : MenuPanel
     protected override void BeforeEnable()
     {
         // The profile's field may have renamed the player since this one was filled.
-        ShowName();
+        ShowName(input);
         var prefs = EngineRuntime.Require().Prefs;
         ShowIcon(0, musicOnOff, prefs.GetInt(MusicKey));
         ShowIcon(1, sfxOnOff, prefs.GetInt(SoundKey));
@@ -44,19 +44,11 @@ public sealed class Setting : MenuPanel
     protected override void Start()
     {
         base.Start();
-        ShowName();
+        ShowName(input);
 
         if (btRules is not null && Core.Menu is Menu menu)
         {
             btRules.OnClick += () => menu.ShowRules(true);
-        }
-    }
-
-    private void ShowName()
-    {
-        if (input is not null && Core.Data is { } data && !input.IsFocused)
-        {
-            input.Text = data.pseudo;
         }
     }
 
