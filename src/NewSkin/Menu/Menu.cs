@@ -39,6 +39,8 @@ public sealed class Menu : Behaviour, IMenu
     public float currentScreenWidth;
     public bool questPanelOpen;
 
+    private (int Width, int Height) _measured;
+
     public bool userBoughtSomething { get; set; }
 
     public ISkinView? skin3DPreview { get; set; }
@@ -155,7 +157,7 @@ public sealed class Menu : Behaviour, IMenu
         for (var i = 0; i < screens.Count; i++)
         {
             var screen = screens[i](scrollContainer);
-            screen.AnchoredPosition = new Vector2(currentScreenWidth * i, 0);
+            Place(screen, i);
             screen.GameObject.GetComponent<Home>()?.SetParent(this);
             screen.GameObject.GetComponent<Home>()?.SetParentScroller(screenScroller);
             Instances.Add(screen);
@@ -169,7 +171,34 @@ public sealed class Menu : Behaviour, IMenu
         NewSkinTemplates.CreateManagers();
         NewSkinTemplates.CreateRewardManager();
         Core.Menu = this;
+        MeasureScreen();
+    }
+
+    /// <summary>The window changed shape: the screens, the pager and the highlight take the new width.</summary>
+    public void Relayout()
+    {
+        MeasureScreen();
+        for (var i = 0; i < Instances.Count; i++)
+        {
+            Place(Instances[i], i);
+        }
+
+        screenScroller.Resize(currentScreenWidth);
+    }
+
+    protected override void Update()
+    {
         var screen = EngineRuntime.Require().Screen;
+        if (Instances.Count > 0 && (screen.Width, screen.Height) != _measured)
+        {
+            Relayout();
+        }
+    }
+
+    private void MeasureScreen()
+    {
+        var screen = EngineRuntime.Require().Screen;
+        _measured = (screen.Width, screen.Height);
         var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : referenceWidth / referenceHeight;
         currentScreenWidth = referenceWidth * (aspect / (referenceWidth / referenceHeight));
         if (Core.Data is { } data)
@@ -182,6 +211,13 @@ public sealed class Menu : Behaviour, IMenu
         {
             footerSelector.SizeDelta = new Vector2(currentScreenWidth / screens.Count, 187.4f);
         }
+    }
+
+    // A screen fills its slot, so its centred content stays centred in a wider window.
+    private void Place(RectTransform screen, int index)
+    {
+        screen.AnchoredPosition = new Vector2(currentScreenWidth * index, 0);
+        screen.SizeDelta = new Vector2(currentScreenWidth, screen.SizeDelta.Y);
     }
 
     protected override void Start()

@@ -22,6 +22,9 @@ public abstract class MenuPanel : Behaviour
     /// <summary>Zooms the panel in.</summary>
     public virtual void Show()
     {
+        // A slide still running from a close would end by switching the reopened panel off.
+        move?.Kill();
+        move = null;
         popup.AnchoredPosition = Vector2.Zero;
         popup.LocalScale *= ZoomFrom;
         GameObject.GetComponent<FadeCanvas>()?.Fade(true);
@@ -58,6 +61,15 @@ public abstract class MenuPanel : Behaviour
 
     /// <summary>Whether the panel is on screen.</summary>
     public bool IsOpen => canvas is { Enabled: true };
+
+    /// <summary>Shows the stored name in a panel's name field, unless the player is typing in it.</summary>
+    protected static void ShowName(Engine.UI.Controls.InputField? input)
+    {
+        if (input is not null && Core.Data is { } data && !input.IsFocused)
+        {
+            input.Text = data.pseudo;
+        }
+    }
 
     protected virtual void BeforeEnable()
     {

@@ -10,6 +10,9 @@ public sealed class Profile : MenuPanel
 
     public void FillStats() => Stats.Fill(txtSolo, txtMulti);
 
+    // The settings' field may have renamed the player since this one was filled.
+    protected override void BeforeEnable() => ShowName(input);
+
     protected override void AfterShow()
     {
         FillStats();
@@ -19,9 +22,6 @@ public sealed class Profile : MenuPanel
     protected override void Start()
     {
         base.Start();
-        if (input is not null && Core.Data is { } data)
-        {
-            input.Text = data.pseudo;
-        }
+        ShowName(input);
     }
 }

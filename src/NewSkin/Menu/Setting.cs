@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Controls;
 
@@ -14,6 +15,8 @@ public sealed class Setting : MenuPanel
     public string[] musicOnOff = ["icon_music", "icon_sound_off"];
     public string[] sfxOnOff = ["icon_sound_on", "icon_sound_off"];
     public Button? btRules;
+
+    private static readonly Color OffTint = new(0.6f, 0.64f, 0.7f);
 
     public void Music() => Switch(Core.Music, MusicKey, 0, musicOnOff);
 
@@ -31,6 +34,8 @@ public sealed class Setting : MenuPanel
 
     protected override void BeforeEnable()
     {
+        // The profile's field may have renamed the player since this one was filled.
+        ShowName(input);
         var prefs = EngineRuntime.Require().Prefs;
         ShowIcon(0, musicOnOff, prefs.GetInt(MusicKey));
         ShowIcon(1, sfxOnOff, prefs.GetInt(SoundKey));
@@ -39,10 +44,7 @@ public sealed class Setting : MenuPanel
     protected override void Start()
     {
         base.Start();
-        if (input is not null && Core.Data is { } data)
-        {
-            input.Text = data.pseudo;
-        }
+        ShowName(input);
 
         if (btRules is not null && Core.Menu is Menu menu)
         {
@@ -67,7 +69,14 @@ public sealed class Setting : MenuPanel
     {
         if (image < imgBtSounds.Length)
         {
-            UiFactory.SetSprite(imgBtSounds[image], sprites[Math.Clamp(index, 0, sprites.Length - 1)]);
+            var icon = imgBtSounds[image];
+            UiFactory.SetSprite(icon, sprites[Math.Clamp(index, 0, sprites.Length - 1)]);
+
+            // A switched-off button greys out, so the state reads at a glance.
+            if (icon.Transform.Parent?.GameObject.GetComponent<Image>() is { } back)
+            {
+                back.Color = index == 0 ? Color.White : OffTint;
+            }
         }
     }
 }

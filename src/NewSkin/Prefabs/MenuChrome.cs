@@ -21,7 +21,11 @@ public static class MenuChrome
 
     public static void Footer(Transform root, Menu menu, ScreenPager pager)
     {
-        var footer = UiFactory.Image(root, "Footer", "panel_dark", new Vector2(0.5f, 0f), new Vector2(0, FooterHeight / 2), new Vector2(1100, FooterHeight));
+        // Pivoted on its bottom edge, so the layout without a banner (anchored at 0, 0) keeps it on screen.
+        var footer = UiFactory.Image(root, "Footer", "panel_dark", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, FooterHeight));
+        footer.RectTransform.AnchorMin = Vector2.Zero;
+        footer.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        footer.RectTransform.Pivot = new Vector2(0.5f, 0f);
         menu.footer = footer.RectTransform;
         var selector = UiFactory.Image(footer.Transform, "Selector", "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(360, FooterHeight));
         selector.RaycastTarget = false;
@@ -32,11 +36,15 @@ public static class MenuChrome
         for (var i = 0; i < icons.Length; i++)
         {
             var index = i;
-            var tab = UiFactory.Button(footer.Transform, $"Tab {i}", "white", string.Empty, SkinLook.Center, new Vector2(-360 + (360 * i), 0), new Vector2(360, FooterHeight));
+            // Each tab takes a third of the footer, the slot the highlight moves to.
+            var tab = UiFactory.Button(footer.Transform, $"Tab {i}", "white", string.Empty, SkinLook.Center, Vector2.Zero, Vector2.Zero);
+            var slot = (RectTransform)tab.Transform;
+            slot.AnchorMin = new Vector2(i / (float)icons.Length, 0f);
+            slot.AnchorMax = new Vector2((i + 1) / (float)icons.Length, 1f);
             ((Image)tab.TargetGraphic!).Color = new Color(1, 1, 1, 0);
             tab.Transition = Engine.UI.Controls.SelectionTransition.None;
             UiFactory.Image(tab.Transform, "Icon", icons[i], SkinLook.Center, new Vector2(0, 22), new Vector2(100, 100)).RaycastTarget = false;
-            LocalizedText.Attach(UiFactory.Label(tab.Transform, "Caption", string.Empty, 34, Color.White, SkinLook.Center, new Vector2(0, -58), new Vector2(340, 50), bold: true), terms[i]);
+            MenuTextFit.OneLine(LocalizedText.Attach(UiFactory.Label(tab.Transform, "Caption", string.Empty, 34, Color.White, SkinLook.Center, new Vector2(0, -58), new Vector2(320, 50), bold: true), terms[i]), 34);
             tab.OnClick += () => menu.GoToScreen(index, 0);
             if (i == 0)
             {
@@ -80,7 +88,7 @@ public static class MenuChrome
     {
         var back = UiFactory.Button(bar, name, "panel_dark", string.Empty, SkinLook.Center, new Vector2(x, 0), new Vector2(330, 110));
         UiFactory.Image(back.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(120, 120)).RaycastTarget = false;
-        var value = UiFactory.Label(back.Transform, "Value", "0", 52, Color.White, SkinLook.Center, new Vector2(10, 2), new Vector2(170, 90), bold: true);
+        var value = MenuTextFit.OneLine(UiFactory.Label(back.Transform, "Value", "0", 52, Color.White, SkinLook.Center, new Vector2(8, 2), new Vector2(140, 90), bold: true), 52);
         value.GameObject.Tag = tag;
         var plus = UiFactory.Image(back.Transform, "Plus", "button_green", new Vector2(1f, 0.5f), new Vector2(-45, 0), new Vector2(76, 76));
         plus.RaycastTarget = false;

@@ -23,13 +23,14 @@ public static class MenuHomeScreen
 
         var profile = UiFactory.Button(screen, "Profile", "panel_dark", string.Empty, SkinLook.Top, new Vector2(-230, -680), new Vector2(420, 96));
         UiFactory.Image(profile.Transform, "Avatar", "icon_crown", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(70, 70)).RaycastTarget = false;
-        var name = UiFactory.Label(profile.Transform, "Name", Core.Data?.pseudo ?? "-", 42, Color.White, SkinLook.Center, new Vector2(40, 2), new Vector2(280, 80), bold: true);
+        var name = MenuTextFit.OneLine(UiFactory.Label(profile.Transform, "Name", string.Empty, 42, Color.White, SkinLook.Center, new Vector2(40, 2), new Vector2(280, 80), bold: true), 42);
+        name.SetPlainText(Core.Data?.pseudo ?? "-");
         name.GameObject.Tag = DataManager.PseudoTag;
         home.btProfile = profile;
 
         var badge = UiFactory.Image(screen, "NoAdsBadge", "panel_dark", SkinLook.Top, new Vector2(230, -680), new Vector2(420, 96));
         UiFactory.Image(badge.Transform, "Icon", "icon_ad", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(70, 70)).RaycastTarget = false;
-        home.txt_notifAds = UiFactory.Label(badge.Transform, "Text", string.Empty, 36, SkinLook.Gold, SkinLook.Center, new Vector2(40, 2), new Vector2(280, 80), bold: true);
+        home.txt_notifAds = MenuTextFit.OneLine(UiFactory.Label(badge.Transform, "Text", string.Empty, 36, SkinLook.Gold, SkinLook.Center, new Vector2(40, 2), new Vector2(280, 80), bold: true), 36);
         home.notifAds = badge.GameObject;
         badge.GameObject.SetActive(false);
 
@@ -42,7 +43,9 @@ public static class MenuHomeScreen
         home.txtJouer = playBack.GameObject.AddComponent<CanvasGroup>();
         LocalizedText.Attach(UiFactory.Label(playBack.Transform, "Text", string.Empty, 60, Color.White, SkinLook.Center, new Vector2(0, 4), new Vector2(400, 100), bold: true), "play");
 
-        var block = UiFactory.Panel(screen, "ModeButtons", SkinLook.Center, new Vector2(0, -240), new Vector2(820, 760));
+        // The block rests at (0, 0) of its area, where the layout without a banner puts it too.
+        var area = UiFactory.Panel(screen, "ModeArea", SkinLook.Center, new Vector2(0, -240), new Vector2(820, 760));
+        var block = UiFactory.Panel(area, "ModeButtons", SkinLook.Center, Vector2.Zero, new Vector2(820, 760));
         home.menu = block;
         home.btns_menu.Add(Mode(block, "Solo", "button_green", "icon_play", "modeSolo", 270, home.SoloButton));
         home.btns_menu.Add(Mode(block, "VS", "button_blue", "icon_dice", "modeVs", 90, home.VSButton));
@@ -68,7 +71,7 @@ public static class MenuHomeScreen
     {
         var button = UiFactory.Button(block, name, sprite, string.Empty, SkinLook.Center, new Vector2(0, y), new Vector2(760, 160));
         UiFactory.Image(button.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(105, 6), new Vector2(100, 100)).RaycastTarget = false;
-        var label = UiFactory.Label(button.Transform, "Caption", string.Empty, 64, Color.White, SkinLook.Center, new Vector2(50, 6), new Vector2(560, 130), bold: true);
+        var label = MenuTextFit.OneLine(UiFactory.Label(button.Transform, "Caption", string.Empty, 64, Color.White, SkinLook.Center, new Vector2(50, 6), new Vector2(540, 130), bold: true), 64);
         LocalizedText.Attach(label, term);
         button.OnClick += onClick;
         button.GameObject.AddComponent<RandomShinyEffect>();
@@ -79,7 +82,7 @@ public static class MenuHomeScreen
     {
         var button = UiFactory.Button(parent, name, "panel_dark", string.Empty, Bottom, position, new Vector2(420, 130));
         UiFactory.Image(button.Transform, "Icon", icon, new Vector2(0, 0.5f), new Vector2(65, 0), new Vector2(90, 90)).RaycastTarget = false;
-        LocalizedText.Attach(UiFactory.Label(button.Transform, "Caption", string.Empty, 40, Color.White, SkinLook.Center, new Vector2(50, 2), new Vector2(300, 110), bold: true), term).BestFit = true;
+        MenuTextFit.OneLine(LocalizedText.Attach(UiFactory.Label(button.Transform, "Caption", string.Empty, 40, Color.White, SkinLook.Center, new Vector2(60, 2), new Vector2(270, 110), bold: true), term), 40);
         return button;
     }
 

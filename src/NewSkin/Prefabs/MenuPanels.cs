@@ -52,28 +52,30 @@ public static class MenuPanels
         var page = panel.popup;
         panel.imgBtSounds =
         [
-            Switch(page, "Music", "music", new Vector2(-200, 330), panel.Music),
-            Switch(page, "Sound", "sound", new Vector2(200, 330), panel.SFX),
+            Switch(page, "Music", "music", new Vector2(-200, 340), panel.Music),
+            Switch(page, "Sound", "sound", new Vector2(200, 340), panel.SFX),
         ];
         panel.input = NameField(page, new Vector2(0, 40));
-        panel.btRules = SkinLook.TextButton(page, "Rules", "button_blue", "rules", new Vector2(0, -160), new Vector2(600, 140), () => { });
-        SkinLook.TextButton(page, "Privacy", "button_grey", "privacy", new Vector2(-170, -360), new Vector2(330, 130), panel.Privacy);
-        SkinLook.TextButton(page, "Restore", "button_grey", "restore", new Vector2(170, -360), new Vector2(330, 130), panel.RestoreiOSPurchase);
+        panel.btRules = SkinLook.TextButton(page, "Rules", "button_blue", "rules", new Vector2(-200, -170), new Vector2(380, 140), () => { });
+        MenuTextFit.Caption(panel.btRules, 52);
+        MenuTextFit.Caption(SkinLook.TextButton(page, "Stats", "button_blue", "stats", new Vector2(200, -170), new Vector2(380, 140), () => menu.ShowStats(true)), 52);
+        MenuTextFit.Caption(SkinLook.TextButton(page, "Privacy", "button_grey", "privacy", new Vector2(-200, -370), new Vector2(380, 130), panel.Privacy), 48);
+        MenuTextFit.Caption(SkinLook.TextButton(page, "Restore", "button_grey", "restore", new Vector2(200, -370), new Vector2(380, 130), panel.RestoreiOSPurchase), 48);
         return Done(panel);
     }
 
     private static Profile Profile(Menu menu)
     {
-        var panel = Panel<Profile>("ProfilePanel", "profile", new Vector2(940, 1500), () => menu.ShowProfile(false));
-        panel.input = NameField(panel.popup, new Vector2(0, 530));
-        (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -100));
+        var panel = Panel<Profile>("ProfilePanel", "profile", new Vector2(940, 1400), () => menu.ShowProfile(false));
+        panel.input = NameField(panel.popup, new Vector2(0, 470));
+        (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -130));
         return Done(panel);
     }
 
     private static Stats Stats(Menu menu)
     {
-        var panel = Panel<Stats>("StatsPanel", "stats", new Vector2(940, 1400), () => menu.ShowStats(false));
-        (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -40));
+        var panel = Panel<Stats>("StatsPanel", "stats", new Vector2(940, 1220), () => menu.ShowStats(false));
+        (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -50));
         return Done(panel);
     }
 
@@ -82,7 +84,7 @@ public static class MenuPanels
         var button = UiFactory.Button(page, name, "button_round", string.Empty, SkinLook.Center, position, new Vector2(190, 190));
         var icon = UiFactory.Image(button.Transform, "Icon", "icon_music", SkinLook.Center, Vector2.Zero, new Vector2(110, 110));
         icon.RaycastTarget = false;
-        SkinLook.Text(page, name + "Label", term, position - new Vector2(0, 140), new Vector2(300, 70), 44);
+        MenuTextFit.OneLine(SkinLook.Text(page, name + "Label", term, position - new Vector2(0, 140), new Vector2(340, 70), 44), 44);
         button.OnClick += onClick;
         return icon;
     }

@@ -5,30 +5,28 @@ using Engine.UI;
 /// <summary>The rules panel: three pages, arrows and dots.</summary>
 public static class MenuRulesPanel
 {
-    private static readonly string[] Pages =
-    [
-        "Roll five dice up to three times a turn.\nTap a die to keep it between rolls.",
-        "After your rolls, score the dice in one of the thirteen boxes of your sheet.\nEach box is used once.",
-        "Upper section: 63 or more earns a bonus of 35.\nFive of a kind is a Yatzy: 50 points!",
-    ];
+    /// <summary>The pages' terms, "rules/page1" to "rules/page3".</summary>
+    private static readonly string[] Pages = ["rules/page1", "rules/page2", "rules/page3"];
 
     public static Rules Build(Menu menu)
     {
-        var panel = MenuPanels.Panel<Rules>("RulesPanel", "rules", new Vector2(900, 1100), () => menu.ShowRules(false));
+        var panel = MenuPanels.Panel<Rules>("RulesPanel", "rules", new Vector2(900, 1240), () => menu.ShowRules(false));
         var page = panel.popup;
         for (var i = 0; i < Pages.Length; i++)
         {
-            var text = SkinLook.Text(page, $"Page {i + 1}", null, new Vector2(0, 60), new Vector2(780, 600), 50);
-            text.Text = Pages[i];
+            var text = SkinLook.Text(page, $"Page {i + 1}", Pages[i], new Vector2(0, 70), new Vector2(780, 760), 48);
+            text.BestFit = true;
+            text.MaxSize = 48;
+            text.MinSize = 30;
             text.GameObject.SetActive(i == 0);
             panel.pages.Add(text.GameObject);
-            var dot = UiFactory.Image(page, $"Dot {i + 1}", "circle", SkinLook.Center, new Vector2(-60 + (60 * i), -330), new Vector2(40, 40), SkinLook.Amber);
+            var dot = UiFactory.Image(page, $"Dot {i + 1}", "circle", SkinLook.Center, new Vector2(-60 + (60 * i), -420), new Vector2(40, 40), SkinLook.Amber);
             dot.RaycastTarget = false;
             panel.dots.Add(dot);
         }
 
-        panel.back = Arrow(page, "Back", new Vector2(-330, -330), 180, panel.Back);
-        panel.next = Arrow(page, "Next", new Vector2(330, -330), 0, panel.Next);
+        panel.back = Arrow(page, "Back", new Vector2(-320, -420), 180, panel.Back);
+        panel.next = Arrow(page, "Next", new Vector2(320, -420), 0, panel.Next);
         panel.back.SetActive(false);
         panel.ColorDots(0);
         return MenuPanels.Done(panel);

@@ -11,7 +11,8 @@ public static class MenuScene
     /// <summary>Builds the scene's objects into the scene being loaded.</summary>
     public static Menu Build()
     {
-        var canvas = UiFactory.Canvas("MenuCanvas", SkinLook.Reference);
+        // Matched on height, as the pager's screen width assumes: a wider window widens the canvas, never cuts its top.
+        var canvas = UiFactory.Canvas("MenuCanvas", SkinLook.Reference, 0, 1f);
         UiFactory.EventSystem();
         var root = canvas.Transform;
         var bg = UiFactory.Stretch(root, "Background").GameObject.AddComponent<Image>();
@@ -21,11 +22,16 @@ public static class MenuScene
         holder.SetActive(false);
         var menu = holder.AddComponent<Menu>();
         var viewport = UiFactory.Stretch(root, "Screens");
+
+        // A clear backdrop that catches drags between the buttons, so the screens can be swiped.
+        var catcher = viewport.GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(catcher, "white");
+        catcher.Color = new Color(1, 1, 1, 0);
         var container = UiFactory.Panel(viewport, "ScrollContainer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
         container.Pivot = new Vector2(0f, 0.5f);
         menu.scrollContainer = container;
         menu.screens = [MenuScreens.Skins, MenuHomeScreen.Build, MenuScreens.Shop];
-        var pager = holder.AddComponent<ScreenPager>();
+        var pager = viewport.GameObject.AddComponent<ScreenPager>();
         pager.container = container;
         menu.screenScroller = pager;
 

@@ -58,7 +58,7 @@ public static class RewardManagerTemplate
         var page = SkinLook.Page(root, "PopupDaily", new Vector2(980, 1420));
         manager.popupDaily = page.GameObject;
         SkinLook.Header(page, "dailyTitle");
-        SkinLook.CloseButton(page, manager.Hide);
+        SkinLook.CloseButton(page, manager.CloseDaily);
         SkinLook.Text(page, "Hint", "dailyHint", new Vector2(0, 520), new Vector2(860, 110), 46);
         for (var i = 0; i < RewardManager.dailyObject.Count; i++)
         {

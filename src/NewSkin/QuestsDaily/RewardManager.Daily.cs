@@ -92,6 +92,18 @@ public sealed partial class RewardManager
         }
     }
 
+    /// <summary>The calendar's close button: an unclaimed day is paid rather than lost, since the calendar shows once a day.</summary>
+    public void CloseDaily()
+    {
+        if (_claimable)
+        {
+            OnClaim();
+            return;
+        }
+
+        Hide();
+    }
+
     /// <summary>Today's cell was tapped: pays the day once.</summary>
     public void OnClaim()
     {

@@ -121,8 +121,13 @@ public sealed partial class RewardManager : Behaviour
         }
 
         var label = coins ? txtCounterCoin : txtBonusRoll;
-        Tweens.Int(from, to, CountSeconds, v => label.Text = v.ToString(CultureInfo.InvariantCulture))
-            .SetDelay(CountDelay).SetUpdate(true).SetTarget(this);
+        var tag = coins ? DataManager.HardCurrencyTag : DataManager.BonusRollTag;
+        Tweens.Int(from, to, CountSeconds, v =>
+            {
+                label.Text = v.ToString(CultureInfo.InvariantCulture);
+                ShowBalance(tag, v);
+            })
+            .SetDelay(CountDelay).SetUpdate(true).SetTarget(this).OnComplete(ShowTrueBalances);
     }
 
     /// <summary>Closes the popup; a waiting gain set then starts.</summary>
@@ -132,6 +137,7 @@ public sealed partial class RewardManager : Behaviour
         {
             canvas.Enabled = false;
             _running = false;
+            ShowTrueBalances();
             if (_waiting.Count > 0)
             {
                 Begin(_waiting.Dequeue());
@@ -166,6 +172,22 @@ public sealed partial class RewardManager : Behaviour
         }
     }
 
+    private static void ShowBalance(string tag, int value)
+    {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        foreach (var holder in GameObject.FindGameObjectsWithTag(tag))
+        {
+            holder.GetComponent<Label>()?.SetPlainText(text);
+        }
+    }
+
+    // The balances were credited up front; the bar ends on them whatever the count showed.
+    private static void ShowTrueBalances()
+    {
+        Core.Data?.SetHardCurrenciesText();
+        Core.Data?.SetNbBonusRollText();
+    }
+
     private void Begin(List<KeyValuePair<string, int>> set)
     {
         _running = true;
@@ -177,6 +199,10 @@ public sealed partial class RewardManager : Behaviour
         blocBonus.Alpha = blocCoin.Alpha = blocSkin.Alpha = 0f;
         txtBonusRoll.Text = _shownDices.ToString(CultureInfo.InvariantCulture);
         txtCounterCoin.Text = _shownCoins.ToString(CultureInfo.InvariantCulture);
+
+        // The currency bar counts up with the popup rather than jumping ahead of it.
+        ShowBalance(DataManager.HardCurrencyTag, _shownCoins);
+        ShowBalance(DataManager.BonusRollTag, _shownDices);
         OpenCanvas();
         actionList = set.Select(g => g.Key).ToList();
         ShowKey(0, set.Count == 1);

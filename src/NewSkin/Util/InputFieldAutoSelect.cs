@@ -1,7 +1,7 @@
 using Engine.Objects;
 using Engine.UI.Controls;
 
-/// <summary>The name field: focuses itself on its first frame and stores a non-empty name when editing ends.</summary>
+/// <summary>The name field: focuses itself on its first frame and stores a non-blank name when editing ends; a blank edit brings the stored name back.</summary>
 public sealed class InputFieldAutoSelect : Behaviour
 {
     public InputField? inputField;
@@ -12,9 +12,14 @@ public sealed class InputFieldAutoSelect : Behaviour
     public void EndEdit()
     {
         var text = inputField?.Text;
-        if (!string.IsNullOrEmpty(text))
+        if (!string.IsNullOrWhiteSpace(text))
         {
-            Core.Data?.SetPseudo(text);
+            Core.Data?.SetPseudo(text.Trim());
+        }
+        else if (inputField is not null && Core.Data is { } data)
+        {
+            // The stored name stays, so the field shows it again rather than a blank.
+            inputField.Text = data.pseudo;
         }
     }
 

@@ -55,6 +55,21 @@ public sealed class GainSequenceTests : NewSkinTest
         Assert.Equal(0, Data.hardCurrencies);
     }
 
+    [Fact]
+    public void The_currency_bar_counts_up_with_the_popup_and_ends_on_the_balance()
+    {
+        Open();
+        Data.UpdateHardCurrencies(200);
+
+        Reward.ShowAndGet([new("coins", 100)]);
+        Assert.Equal(("200", 300), (TaggedText(HardCurrencyText).Text, Data.hardCurrencies));
+        Host.RunFor(1.2);
+        Assert.Equal("200", TaggedText(HardCurrencyText).Text);
+        Host.RunFor(1.5);
+
+        Assert.Equal(("300", "300"), (TaggedText(HardCurrencyText).Text, Reward.txtCounterCoin.Text));
+    }
+
     private void Open()
     {
         StartMenu();
