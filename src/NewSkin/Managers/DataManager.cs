@@ -126,9 +126,10 @@ public sealed partial class DataManager : Behaviour
             noAds = 1;
         }
 
-        pseudo = Prefs.HasKey("name") ? Prefs.GetString("name") : LocalizationManager.Translate("you");
+        // The language first, so a first start names the player in the player's own language.
         var language = DeviceInfo.SystemLanguage;
         LocalizationManager.CurrentLanguage = LocalizationManager.HasLanguage(language) ? language : LocalizationManager.DefaultLanguage;
+        pseudo = Prefs.HasKey("name") ? Prefs.GetString("name") : LocalizationManager.Translate("you");
         nbBonusRoll = Prefs.GetInt("nbBonusRoll");
         hardCurrencies = Prefs.GetInt("hardCurrencies");
         CheckNoAdsDateOnStart();

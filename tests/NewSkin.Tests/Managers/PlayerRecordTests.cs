@@ -26,16 +26,17 @@ public class PlayerRecordTests : NewSkinTest
     }
 
     [Theory]
-    [InlineData("French", "French")]
-    [InlineData("English", "English")]
-    [InlineData("Unknown", "English")]
-    [InlineData("Klingon", "English")]
-    public void The_interface_language_is_the_devices_when_the_table_has_it_else_English(string device, string expected)
+    [InlineData("French", "French", "Toi")]
+    [InlineData("English", "English", "You")]
+    [InlineData("Unknown", "English", "You")]
+    [InlineData("Klingon", "English", "You")]
+    public void The_interface_language_is_the_devices_when_the_table_has_it_else_English(string device, string expected, string name)
     {
         DeviceLanguage = device;
         StartMenu();
 
         Assert.Equal(expected, LocalizationManager.CurrentLanguage);
+        Assert.Equal(name, Data.pseudo);
     }
 
     [Fact]
