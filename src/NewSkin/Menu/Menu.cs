@@ -10,7 +10,7 @@ using PluvoSDK.Core;
 /// The menu scenes' controller (<see cref="Core.Menu"/>): creates the persistent managers on the first menu,
 /// lays out the three screens (0 dice skins, 1 home, 2 shop) under the footer, and opens the panels.
 /// </summary>
-public sealed class Menu : Behaviour, IMenu
+public sealed class Menu : Behaviour, IMenu, IPanelHost
 {
     public const int PanelSound = 14;
     public const float QuestSeconds = 0.3f;

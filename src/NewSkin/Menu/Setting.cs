@@ -16,6 +16,9 @@ public sealed class Setting : MenuPanel
     public string[] sfxOnOff = ["icon_sound_on", "icon_sound_off"];
     public Button? btRules;
 
+    /// <summary>Who opens the rules from here; the menu when none is set.</summary>
+    public IPanelHost? host;
+
     private static readonly Color OffTint = new(0.6f, 0.64f, 0.7f);
 
     public void Music() => Switch(Core.Music, MusicKey, 0, musicOnOff);
@@ -46,9 +49,9 @@ public sealed class Setting : MenuPanel
         base.Start();
         ShowName(input);
 
-        if (btRules is not null && Core.Menu is Menu menu)
+        if (btRules is not null && (host ?? Core.Menu as IPanelHost) is { } opener)
         {
-            btRules.OnClick += () => menu.ShowRules(true);
+            btRules.OnClick += () => opener.ShowRules(true);
         }
     }
 

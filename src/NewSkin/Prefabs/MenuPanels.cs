@@ -18,6 +18,10 @@ public static class MenuPanels
         menu.stats = Stats(menu);
     }
 
+    /// <summary>The settings, statistics and rules panels of the game screen, closed through it.</summary>
+    public static (Setting Settings, Stats Stats, Rules Rules) BuildForGame(IPanelHost screen) =>
+        (Settings(screen), Stats(screen), MenuRulesPanel.Build(screen));
+
     /// <summary>A hidden panel canvas with its page; the component is added inactive and wired by the caller.</summary>
     public static T Panel<T>(string name, string term, Vector2 size, Action close)
         where T : MenuPanel, new()
@@ -46,9 +50,10 @@ public static class MenuPanels
         return panel;
     }
 
-    private static Setting Settings(Menu menu)
+    private static Setting Settings(IPanelHost menu)
     {
         var panel = Panel<Setting>("SettingsPanel", "settings", new Vector2(900, 1240), () => menu.ShowSettings(false));
+        panel.host = menu;
         var page = panel.popup;
         panel.imgBtSounds =
         [
@@ -72,7 +77,7 @@ public static class MenuPanels
         return Done(panel);
     }
 
-    private static Stats Stats(Menu menu)
+    private static Stats Stats(IPanelHost menu)
     {
         var panel = Panel<Stats>("StatsPanel", "stats", new Vector2(940, 1220), () => menu.ShowStats(false));
         (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -50));

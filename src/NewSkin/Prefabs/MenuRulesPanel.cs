@@ -8,7 +8,7 @@ public static class MenuRulesPanel
     /// <summary>The pages' terms, "rules/page1" to "rules/page3".</summary>
     private static readonly string[] Pages = ["rules/page1", "rules/page2", "rules/page3"];
 
-    public static Rules Build(Menu menu)
+    public static Rules Build(IPanelHost menu)
     {
         var panel = MenuPanels.Panel<Rules>("RulesPanel", "rules", new Vector2(900, 1240), () => menu.ShowRules(false));
         var page = panel.popup;
