@@ -18,7 +18,8 @@ public static class ScoreTemplates
     public static GameObject Multi()
     {
         var strip = Strip("ScoreMulti", 640f);
-        var marker = UiFactory.Image(strip, "CurrentPlayer", "panel_header", SkinLook.Center, new Vector2(-97f, -Height * 0.5f + 6f), new Vector2(170f, 12f), SkinLook.Gold);
+        // A gold frame behind the card of the player on turn, wide enough to read at a glance.
+        var marker = UiFactory.Image(strip, "CurrentPlayer", "panel_cream", SkinLook.Center, new Vector2(-97f, 0f), new Vector2(200f, Height), SkinLook.Gold);
         marker.GameObject.Tag = "currentPlayer";
         Card(strip, "P1", new Vector2(-97f, 0f), "pseudo", "scoreP1");
         Card(strip, "P2", new Vector2(97f, 0f), "pseudoIA", "scoreP2");

@@ -136,4 +136,27 @@ public class GameScreenTests : ScreenFlow
         Host.RunFor(1);
         Assert.Null(Core.Game);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_without_an_ads_module_saves_and_reaches_the_menu_quietly(bool home)
+    {
+        StartGame(nameof(Mode.solo));
+        TapRoll();
+        TapCell(BestOpen());
+        if (home)
+        {
+            Screen.HomeButton();
+        }
+        else
+        {
+            Screen.BackButton();
+        }
+
+        Host.RunFor(1);
+        Assert.Null(Core.Game);
+        Assert.True(Runtime.Prefs.HasKey("saved_" + nameof(Mode.solo)));
+        Assert.Empty(Messages(Engine.Diagnostics.LogLevel.Error));
+    }
 }
