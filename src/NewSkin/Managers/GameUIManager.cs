@@ -165,6 +165,9 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
         }
     }
 
+    /// <summary>The counter's "+": there is no shop in the game scene, so it offers the rewarded ad for one bonus roll.</summary>
+    public void BuyBonusRoll() => Data.PlayRewarded(Game.RewardedBonusPlayed);
+
     public void DisableBonusRoll()
     {
         if (txtNbBonusRoll is not null)

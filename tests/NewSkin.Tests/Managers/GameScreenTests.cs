@@ -159,4 +159,22 @@ public class GameScreenTests : ScreenFlow
         Assert.True(Runtime.Prefs.HasKey("saved_" + nameof(Mode.solo)));
         Assert.Empty(Messages(Engine.Diagnostics.LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 3)]
+    public void The_counters_plus_offers_a_rewarded_bonus_roll(bool earned, int stock)
+    {
+        StartGame(nameof(Mode.solo), d => d.nbBonusRoll = 3);
+        var ads = new FakeAds();
+        PluvoSDK.Core.PluvoServices.Ads = ads;
+
+        Tap(Screen.btPlus!);
+        Assert.Single(ads.Shown);
+        ads.PendingClose!(earned);
+        Host.RunFor(0.1);
+
+        Assert.Equal(stock, Data.nbBonusRoll);
+        Assert.Equal(stock.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.txtNbBonusRoll!.Text);
+    }
 }
