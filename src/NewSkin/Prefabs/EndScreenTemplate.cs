@@ -39,13 +39,13 @@ public static class EndScreenTemplate
             UiFactory.Image(avatar, "Ring", "circle", SkinLook.Center, new Vector2(0f, 40f), new Vector2(196f, 196f), new Color(colour.R * 0.6f, colour.G * 0.6f, colour.B * 0.6f, 1f)).RaycastTarget = false;
             var face = UiFactory.Image(avatar, "Face", "circle", SkinLook.Center, new Vector2(0f, 44f), new Vector2(176f, 176f), colour);
             UiFactory.Image(face.Transform, "Icon", "icon_dice", SkinLook.Center, Vector2.Zero, new Vector2(110f, 110f)).RaycastTarget = false;
-            var name = UiFactory.Label(avatar, "Name", string.Empty, 40, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -80f), new Vector2(300f, 50f), bold: true);
+            var name = UiFactory.Label(avatar, "Name", string.Empty, 40, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -90f), new Vector2(300f, 50f), bold: true);
             name.BestFit = true;
             name.MaxSize = 40;
             name.GameObject.Tag = player == 0 ? "pseudo" : "pseudoIA";
             var crown = UiFactory.Image(avatar, "Crown", "icon_crown", SkinLook.Center, new Vector2(0f, 170f), new Vector2(120f, 100f));
             crown.GameObject.SetActive(false);
-            screen.txtScoreEndGame[player] = UiFactory.Label(avatar, "Total", "0", 84, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -150f), new Vector2(300f, 100f), bold: true);
+            screen.txtScoreEndGame[player] = UiFactory.Label(avatar, "Total", "0", 84, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -160f), new Vector2(300f, 100f), bold: true);
             screen.avatars[player] = avatar.GameObject;
             screen.crown[player] = crown.GameObject;
             screen.lightAvatar[player] = light.GameObject;
