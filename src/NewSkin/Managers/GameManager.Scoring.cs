@@ -116,7 +116,7 @@ public partial class GameManager
 
     /// <summary>The bonus display's text for a count of <paramref name="n"/>.</summary>
     public static string BonusText(int n) =>
-        "<color=#7BB7CF>" + n.ToString(CultureInfo.InvariantCulture) + "<br><color=#FFFFFF>63";
+        n.ToString(CultureInfo.InvariantCulture) + "<color=#4A5A72>/" + Categories.BonusThreshold.ToString(CultureInfo.InvariantCulture) + "</color>";
 
     /// <summary>Counts the current player's shown total up to the new total over 1 s, then passes the turn.</summary>
     public void CalculateCurrentScore()

@@ -104,7 +104,7 @@ public partial class GameUIManager
 
     private void ShowInterstitial(string placement)
     {
-        if (Data.noAds <= 0 && InternetConnectionService.IsConnected && PluvoServices.Ads is { } ads)
+        if (Data.noAds <= 0 && InternetConnectionService.IsConnected && PluvoServices.GetAdsUnsafe() is { } ads)
         {
             ads.ShowInterstitial(placement, false);
         }

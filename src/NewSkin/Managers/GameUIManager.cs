@@ -34,6 +34,7 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
     public string imgBtStoreSelected = "cell_score_selected";
     public Color colorPossibility = Color.ParseHex("#2E9E4F");
     public Color colorPossibilityHidden = new(0.2f, 0.6f, 0.3f, 0f);
+    public Color colorPossibilityZero = new(0.29f, 0.18f, 0.1f, 0.3f);
     public Color colorPossibilitySelected = Color.ParseHex("#3A2A1A");
     public Color colorSelectedForIA = Color.ParseHex("#B8322E");
     public List<Label> txtScore = [];
@@ -54,7 +55,7 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
             if (Game.scoreTable[Game.currentPlayer].TryGetValue(key, out var value) && value < 0)
             {
                 var text = TextOf(button);
-                text.Color = Data.tutorialDone ? colorPossibility : colorPossibilityHidden;
+                text.Color = Data.tutorialDone ? colorPossibilityZero : colorPossibilityHidden;
                 text.Text = "0";
             }
         }
@@ -68,7 +69,8 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
         {
             if (!Same(text.Color, colorPossibilitySelected))
             {
-                text.Color = visible ? colorPossibility : colorPossibilityHidden;
+                // A zero offer is faded so the cells that score stand out.
+                text.Color = !visible ? colorPossibilityHidden : content == "0" ? colorPossibilityZero : colorPossibility;
                 text.Text = content;
             }
 
@@ -162,6 +164,9 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
             txtNbBonusRoll.Text = Data.nbBonusRoll.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>The counter's "+": there is no shop in the game scene, so it offers the rewarded ad for one bonus roll.</summary>
+    public void BuyBonusRoll() => Data.PlayRewarded(Game.RewardedBonusPlayed);
 
     public void DisableBonusRoll()
     {

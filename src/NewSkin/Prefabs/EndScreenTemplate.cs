@@ -25,7 +25,8 @@ public static class EndScreenTemplate
         screen.winner = UiFactory.Label(card.Transform, "Winner", string.Empty, 76, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -110f), new Vector2(820f, 100f), bold: true);
         screen.winner.BestFit = true;
         screen.winner.MaxSize = 76;
-        screen.txtWinner = UiFactory.Label(card.Transform, "TxtWinner", string.Empty, 52, SkinLook.Amber, SkinLook.Top, new Vector2(0f, -200f), new Vector2(820f, 70f), bold: true);
+        // Only a solo record writes this line, and then the winner line is empty: both share the card's title slot.
+        screen.txtWinner = UiFactory.Label(card.Transform, "TxtWinner", string.Empty, 64, SkinLook.Amber, SkinLook.Top, new Vector2(0f, -110f), new Vector2(820f, 90f), bold: true);
         var xs = solo ? new[] { 0f } : [-200f, 200f];
         for (var player = 0; player < 2; player++)
         {
@@ -33,15 +34,18 @@ public static class EndScreenTemplate
             var avatar = UiFactory.Panel(card.Transform, "Avatar" + (player + 1), SkinLook.Center, new Vector2(x, 0f), new Vector2(300f, 360f));
             var light = UiFactory.Image(avatar, "Light", "fx_glow", SkinLook.Center, new Vector2(0f, 40f), new Vector2(380f, 380f), SkinLook.Gold);
             light.GameObject.SetActive(false);
-            var face = UiFactory.Image(avatar, "Face", "button_round", SkinLook.Center, new Vector2(0f, 40f), new Vector2(190f, 190f), player == 0 ? SkinLook.Blue : SkinLook.Red);
+            // Flat discs on a darker ring: the round button art is blue, and tinting it red turned the opponent's face muddy.
+            var colour = player == 0 ? SkinLook.Blue : SkinLook.Red;
+            UiFactory.Image(avatar, "Ring", "circle", SkinLook.Center, new Vector2(0f, 40f), new Vector2(196f, 196f), new Color(colour.R * 0.6f, colour.G * 0.6f, colour.B * 0.6f, 1f)).RaycastTarget = false;
+            var face = UiFactory.Image(avatar, "Face", "circle", SkinLook.Center, new Vector2(0f, 44f), new Vector2(176f, 176f), colour);
             UiFactory.Image(face.Transform, "Icon", "icon_dice", SkinLook.Center, Vector2.Zero, new Vector2(110f, 110f)).RaycastTarget = false;
-            var name = UiFactory.Label(avatar, "Name", string.Empty, 40, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -80f), new Vector2(300f, 50f), bold: true);
+            var name = UiFactory.Label(avatar, "Name", string.Empty, 40, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -90f), new Vector2(300f, 50f), bold: true);
             name.BestFit = true;
             name.MaxSize = 40;
             name.GameObject.Tag = player == 0 ? "pseudo" : "pseudoIA";
             var crown = UiFactory.Image(avatar, "Crown", "icon_crown", SkinLook.Center, new Vector2(0f, 170f), new Vector2(120f, 100f));
             crown.GameObject.SetActive(false);
-            screen.txtScoreEndGame[player] = UiFactory.Label(avatar, "Total", "0", 84, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -150f), new Vector2(300f, 100f), bold: true);
+            screen.txtScoreEndGame[player] = UiFactory.Label(avatar, "Total", "0", 84, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -160f), new Vector2(300f, 100f), bold: true);
             screen.avatars[player] = avatar.GameObject;
             screen.crown[player] = crown.GameObject;
             screen.lightAvatar[player] = light.GameObject;

@@ -77,6 +77,7 @@ public static class GameScreenTemplate
         UiFactory.Image(inner, "Icon", "icon_bonus_roll", SkinLook.Center, new Vector2(-75f, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
         screen.txtNbBonusRoll = UiFactory.Label(inner, "Count", "0", 40, Color.White, SkinLook.Center, new Vector2(5f, 0f), new Vector2(90f, 60f), bold: true);
         var plus = UiFactory.Button(inner, "BtPlus", "button_green", "+", SkinLook.Center, new Vector2(78f, 0f), new Vector2(56f, 56f), 44f);
+        plus.OnClick += screen.BuyBonusRoll;
         screen.btPlus = plus.GameObject;
     }
 
@@ -84,6 +85,8 @@ public static class GameScreenTemplate
     {
         var bubble = UiFactory.Image(root, "BubbleInfo", "panel_popup", SkinLook.Center, Vector2.Zero, new Vector2(520f, 250f));
         bubble.RaycastTarget = false;
+        // It opens at its info button, on the sheet's left edge: it grows to the right of the button so it stays on screen.
+        ((RectTransform)bubble.Transform).Pivot = new Vector2(-0.07f, 0.5f);
         bubble.GameObject.AddComponent<CanvasGroup>();
         var info = bubble.GameObject.AddComponent<UIbubbleInfo>();
         info.txt_title = UiFactory.Label(bubble.Transform, "Title", string.Empty, 38, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -45f), new Vector2(480f, 50f), bold: true);

@@ -79,13 +79,15 @@ public static class ScoreSheetTemplate
         for (var player = 0; player < 2; player++)
         {
             var (x, w) = cells[Math.Min(player, cells.Length - 1)];
-            var track = UiFactory.Image(sheet, "BonusTrack" + (player + 1), "button_grey", SkinLook.Center, new Vector2(x + 20f, y), new Vector2(w - 50f, 54f));
-            var fill = UiFactory.Image(track.Transform, "bonusP" + (player + 1), "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(w - 50f, 54f));
+            var track = UiFactory.Image(sheet, "BonusTrack" + (player + 1), "button_grey", SkinLook.Center, new Vector2(x + 20f, y), new Vector2(w - 50f, 50f));
+            var fill = UiFactory.Image(track.Transform, "bonusP" + (player + 1), "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(w - 50f, 50f));
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = 0f;
-            var bonusText = UiFactory.Label(fill.Transform, "BonusText", "0<br>63", 22, SkinLook.Navy, SkinLook.Center, Vector2.Zero, new Vector2(w - 50f, 54f), bold: true);
-            bonusText.LineSpacing = 0.85f;
+            // One line over the whole track, so it reads the same on the grey and on the gold.
+            var bonusText = UiFactory.Label(fill.Transform, "BonusText", GameManager.BonusText(0), 32, SkinLook.Navy, SkinLook.Center, Vector2.Zero, new Vector2(w - 60f, 50f), bold: true);
+            bonusText.BestFit = true;
+            bonusText.MaxSize = 32;
             var marker = UiFactory.Image(sheet, "BonusMarker" + (player + 1), "icon_lock", SkinLook.Center, new Vector2(x - (w * 0.5f) + 10f, y), new Vector2(40f, 40f));
             var separator = UiFactory.Image(sheet, "BonusSeparator" + (player + 1), "white", SkinLook.Center, new Vector2(x, y - (RowHeight * 0.5f)), new Vector2(w, 3f), SkinLook.Gold);
             screen.imgBonus[player] = marker;

@@ -18,12 +18,14 @@ public static class ScoreTemplates
     public static GameObject Multi()
     {
         var strip = Strip("ScoreMulti", 640f);
-        var marker = UiFactory.Image(strip, "CurrentPlayer", "panel_header", SkinLook.Center, new Vector2(-97f, -Height * 0.5f + 6f), new Vector2(170f, 12f), SkinLook.Gold);
+        // A gold frame behind the card of the player on turn, wide enough to read at a glance.
+        var marker = UiFactory.Image(strip, "CurrentPlayer", "panel_cream", SkinLook.Center, new Vector2(-97f, 0f), new Vector2(200f, Height), SkinLook.Gold);
         marker.GameObject.Tag = "currentPlayer";
         Card(strip, "P1", new Vector2(-97f, 0f), "pseudo", "scoreP1");
         Card(strip, "P2", new Vector2(97f, 0f), "pseudoIA", "scoreP2");
-        var clock = UiFactory.Image(strip, "TimerBadge", "button_round", SkinLook.Center, new Vector2(0f, -Height * 0.5f - 30f), new Vector2(150f, 64f), SkinLook.Navy);
-        var text = UiFactory.Label(clock.Transform, "TimerText", "60s", 38, Color.White, SkinLook.Center, Vector2.Zero, new Vector2(140f, 60f), bold: true);
+        // A light badge: the timer's green and red read clearly on it.
+        var clock = UiFactory.Image(strip, "TimerBadge", "panel_cream", SkinLook.Center, new Vector2(0f, -Height * 0.5f - 28f), new Vector2(150f, 60f));
+        var text = UiFactory.Label(clock.Transform, "TimerText", "60s", 40, Color.White, SkinLook.Center, Vector2.Zero, new Vector2(140f, 56f), bold: true);
         var timer = clock.GameObject.AddComponent<Timer>();
         timer.txt = text;
         clock.GameObject.Tag = Timer.ObjectTag;

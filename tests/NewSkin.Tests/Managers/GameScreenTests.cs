@@ -136,4 +136,45 @@ public class GameScreenTests : ScreenFlow
         Host.RunFor(1);
         Assert.Null(Core.Game);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_without_an_ads_module_saves_and_reaches_the_menu_quietly(bool home)
+    {
+        StartGame(nameof(Mode.solo));
+        TapRoll();
+        TapCell(BestOpen());
+        if (home)
+        {
+            Screen.HomeButton();
+        }
+        else
+        {
+            Screen.BackButton();
+        }
+
+        Host.RunFor(1);
+        Assert.Null(Core.Game);
+        Assert.True(Runtime.Prefs.HasKey("saved_" + nameof(Mode.solo)));
+        Assert.Empty(Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 3)]
+    public void The_counters_plus_offers_a_rewarded_bonus_roll(bool earned, int stock)
+    {
+        StartGame(nameof(Mode.solo), d => d.nbBonusRoll = 3);
+        var ads = new FakeAds();
+        PluvoSDK.Core.PluvoServices.Ads = ads;
+
+        Tap(Screen.btPlus!);
+        Assert.Single(ads.Shown);
+        ads.PendingClose!(earned);
+        Host.RunFor(0.1);
+
+        Assert.Equal(stock, Data.nbBonusRoll);
+        Assert.Equal(stock.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.txtNbBonusRoll!.Text);
+    }
 }
