@@ -12,7 +12,8 @@ public static class ManagerTemplates
     public static GameObject DataManager()
     {
         var go = new GameObject("DataManager");
-        go.AddComponent<DataManager>();
+        // The online-looking mode plays against the clock, as an online table would.
+        go.AddComponent<DataManager>().withTimer = true;
         go.AddComponent<TimeManager>();
         return go;
     }
