@@ -35,6 +35,7 @@ public static class GameScreenTemplate
         screen.diceIAContainer = (RectTransform)drawer.Transform;
         screen.posToShowIAdices = UiFactory.Panel(root, "PosToShowIAdices", SkinLook.Center, new Vector2(0f, 560f), Vector2.One);
         Bubble(root, screen);
+        GameOptionsTemplate.Create(root, screen);
         EndScreenTemplate.Create(screen, solo);
         screen.debugButton = UiFactory.Button(root, "DebugButton", "button_grey", "END", SkinLook.Center, new Vector2(0f, -900f), new Vector2(120f, 60f)).GameObject;
         return screen;

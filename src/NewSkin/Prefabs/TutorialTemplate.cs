@@ -16,6 +16,9 @@ public static class TutorialTemplate
 
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>The screen shown while the script waits for the rules panel to close.</summary>
+    public const int RulesScreen = 11;
+
     private const float BubbleHeight = 900f;
 
     /// <summary>Builds the canvas, inactive, and hands its parts to <paramref name="game"/>; the controls call <paramref name="table"/>.</summary>
@@ -41,6 +44,13 @@ public static class TutorialTemplate
             if (i < phases.Length)
             {
                 phases[i] = Continue(bubble.Transform, table);
+            }
+            else if (i == RulesScreen)
+            {
+                // Closing the rules panel moves the script on too.
+                var rules = SkinLook.TextButton(bubble.Transform, "Rules", "button_blue", "rules", new Vector2(-200f, -80f), new Vector2(360f, 100f), () => screen.ShowRules(true));
+                MenuTextFit.Caption(rules, 48);
+                ((RectTransform)Continue(bubble.Transform, table).Transform).AnchoredPosition = new Vector2(200f, -80f);
             }
             else if (Array.IndexOf(ContinueScreens, i) >= 0)
             {

@@ -27,6 +27,30 @@ public class GameScreenTests : ScreenFlow
     }
 
     [Fact]
+    public void The_options_open_the_rules_statistics_and_settings_over_the_game_and_close_again()
+    {
+        StartGame(nameof(Mode.IA));
+        var options = Screen.GetComponentsInChildren<Engine.UI.Controls.Button>().Single(b => b.Name == "OptionsButton");
+
+        Tap(options.GameObject);
+        Assert.True(Screen.optionsMenu!.ActiveSelf);
+        Tap(Screen.optionsMenu.GetComponentsInChildren<Engine.UI.Controls.Button>().Single(b => b.Name == "Stats").GameObject);
+        Host.RunFor(0.5);
+        Assert.False(Screen.optionsMenu.ActiveSelf);
+        Assert.True(Screen.stats!.canvas!.Enabled);
+
+        Screen.ShowStats(false);
+        Host.RunFor(0.5);
+        Assert.False(Screen.stats.canvas.Enabled);
+
+        // A tap beside the list closes the options without opening anything.
+        Tap(options.GameObject);
+        Host.Tap(new Vector2(20, Runtime.Screen.Height - 20));
+        Assert.False(Screen.optionsMenu.ActiveSelf);
+        Assert.False(Screen.rules!.canvas!.Enabled || Screen.settings!.canvas!.Enabled);
+    }
+
+    [Fact]
     public void The_marker_slides_under_the_player_on_turn()
     {
         StartGame(nameof(Mode.vslocal));

@@ -94,12 +94,22 @@ public class TutorialFlowTests : ScreenFlow
         Assert.Equal("24", Screen.GetScore(0));
         Assert.True(ShowsScreen(9));
 
-        // Screens 9 to 12 each carry a continue; the last ends the tutorial and passes the turn.
-        for (var screen = 9; screen <= 12; screen++)
-        {
-            Tap(Game.screenTuto[screen]!.GetComponentInChildren<Button>()!.GameObject);
-            Assert.True(screen == 12 || ShowsScreen(screen + 1));
-        }
+        // Screens 9 to 12 each carry a continue; screen 11 also opens the rules, whose closing moves on the same way.
+        Tap(ButtonOn(Game.screenTuto[9]!, "Continue").GameObject);
+        Assert.True(ShowsScreen(10));
+        Tap(ButtonOn(Game.screenTuto[10]!, "Continue").GameObject);
+        Assert.True(ShowsScreen(11));
+        Tap(ButtonOn(Game.screenTuto[11]!, "Rules").GameObject);
+        Host.RunFor(0.5);
+        Assert.True(Screen.rules!.canvas!.Enabled);
+        Assert.Equal(12, Data.idTuto);
+        Tap(ButtonOn(Screen.rules.GameObject, "Close").GameObject);
+        Assert.True(ShowsScreen(12));
+        Host.RunFor(0.5);
+        Assert.False(Screen.rules.canvas.Enabled);
+
+        // The last continue ends the tutorial and passes the turn.
+        Tap(ButtonOn(Game.screenTuto[12]!, "Continue").GameObject);
 
         Assert.True(Data.tutorialDone);
         Assert.True(Runtime.Prefs.HasKey("tutorial"));
@@ -153,6 +163,9 @@ public class TutorialFlowTests : ScreenFlow
 
     private bool ShowsScreen(int id) =>
         Game.canvasTuto!.ActiveSelf && Game.screenTuto.Select((s, i) => s!.ActiveSelf == (i == id)).All(x => x);
+
+    private static Button ButtonOn(Engine.Objects.GameObject root, string name) =>
+        root.GetComponentsInChildren<Button>().Single(b => b.Name == name);
 
     private Dice Die(int index) => Table.diceList[index]!;
 
