@@ -45,6 +45,8 @@ public sealed class Dice : Behaviour
     public int storedValue = -1;
     public int definedValue = -1;
 
+    private Vector2 tileSize = Vector2.One;
+
     private static DicesManager Table => Core.DicesManager as DicesManager ?? throw new InvalidOperationException("The die has no dice table.");
 
     private static bool TutorialDone => Core.Data?.tutorialDone ?? true;
@@ -141,6 +143,7 @@ public sealed class Dice : Behaviour
         if (bg is not null)
         {
             bg.Sprite = isIA ? Table.holderIA : Table.holder;
+            bg.Size = tileSize;
         }
 
         locked = false;
@@ -222,6 +225,7 @@ public sealed class Dice : Behaviour
         rotateTime = table.GetRotateTime();
         ShowRandomFace();
         initialPosition = Carrier.LocalPosition;
+        tileSize = bg?.Size ?? Vector2.One;
         Carrier.LocalScale = Vector3.Zero;
         if (isIA)
         {
@@ -302,6 +306,7 @@ public sealed class Dice : Behaviour
         if (bg is not null)
         {
             bg.Sprite = Table.selected;
+            bg.Size = tileSize * DiceTableTemplate.SelectedTileScale;
         }
 
         storedValue = definedValue;

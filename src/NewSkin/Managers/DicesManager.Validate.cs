@@ -10,7 +10,7 @@ using Engine.World;
 /// <summary>The scoring flight: the five dice of the side that scores jump into the chosen cell, then the score is recorded.</summary>
 public sealed partial class DicesManager
 {
-    /// <summary>How far in front of the dice camera the cell's screen point is taken, in world units.</summary>
+    /// <summary>How far in front of the dice camera the cell's screen point is taken when no die gives the depth.</summary>
     public const float TargetDepth = 15f;
 
     public const float FlightSeconds = 0.6f;
@@ -40,7 +40,7 @@ public sealed partial class DicesManager
         }
 
         IsPlaying = true;
-        var point = camera.ScreenToWorldPoint(new Vector3(ScreenPointOf(target), TargetDepth));
+        var point = FlightTarget(camera, target, isIA ? diceListIA : diceList);
         var flight = Flight(isIA, point);
         var player = game.currentPlayer;
         if (forced)
@@ -61,6 +61,20 @@ public sealed partial class DicesManager
         Shake(target, 0.2f, flight.Duration);
         PlaySound(ValidateSoundIndex);
         screen.ClearPossibility();
+    }
+
+    /// <summary>
+    /// Where the dice land: under the cell's screen point, as far from the camera as the dice stand. A nearer
+    /// point would bring the dice towards the camera, and on top of their 1.6 pop they would swell to several
+    /// times their size while crossing the sheet.
+    /// </summary>
+    public static Vector3 FlightTarget(Camera camera, Button cell, IReadOnlyList<Dice?> dice)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(dice);
+        var depths = dice.OfType<Dice>().Select(d => camera.WorldToScreenPoint(d.GetDiceRotation().Position).Z).Where(z => z > 0f).ToList();
+        var depth = depths.Count > 0 ? depths.Average() : TargetDepth;
+        return camera.ScreenToWorldPoint(new Vector3(ScreenPointOf(cell), depth));
     }
 
     /// <summary>The centre of a button on screen, in pixels from the top-left.</summary>

@@ -23,6 +23,9 @@ public static class DiceTableTemplate
     /// <summary>Side of a tray tile, in world units.</summary>
     public const float TileSize = 1.34f;
 
+    /// <summary>How much larger the held slot is drawn than the plain one: its art carries a halo past the die.</summary>
+    public const float SelectedTileScale = 1.4f;
+
     /// <summary>The middle of the bot's row.</summary>
     public static readonly Vector3 BotOrigin = new(100f, 0f, 0f);
 

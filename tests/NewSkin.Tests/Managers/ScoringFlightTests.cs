@@ -35,7 +35,7 @@ public class ScoringFlightTests
         flow.RollDice();
         var starts = flow.Dice.Select(d => d.GetDiceRotation().Position).ToArray();
         var cell = flow.Sheet.ButtonOf(0, Categories.Chance);
-        var target = flow.Table.diceCamera!.ScreenToWorldPoint(new Vector3(DicesManager.ScreenPointOf(cell), DicesManager.TargetDepth));
+        var target = DicesManager.FlightTarget(flow.Table.diceCamera!, cell, flow.Table.diceList);
 
         flow.Game.StoreCombination(cell);
 
@@ -52,6 +52,25 @@ public class ScoringFlightTests
         AssertNear(target, flow.Dice[0].GetDiceRotation().Position);
         flow.Host.RunFor(1.0, frame);
         AssertNear(target, flow.Dice[4].GetDiceRotation().Position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDiceLandUnderTheCellAsFarFromTheCameraAsTheyStand(bool bot)
+    {
+        using var flow = new DiceTableFlow(nameof(Mode.IA)).Start();
+        var camera = bot ? flow.Table.diceIACamera! : flow.Table.diceCamera!;
+        var dice = bot ? flow.Table.diceListIA : flow.Table.diceList;
+        var cell = flow.Sheet.ButtonOf(bot ? 1 : 0, Categories.Chance);
+
+        var landing = camera.WorldToScreenPoint(DicesManager.FlightTarget(camera, cell, dice));
+
+        var rest = camera.WorldToScreenPoint(dice[2]!.GetDiceRotation().Position);
+        Assert.Equal(rest.Z, landing.Z, 2);
+        var screen = DicesManager.ScreenPointOf(cell);
+        Assert.Equal(screen.X, landing.X, 1);
+        Assert.Equal(screen.Y, landing.Y, 1);
     }
 
     [Fact]
