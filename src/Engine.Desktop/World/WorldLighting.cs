@@ -6,9 +6,11 @@ namespace Engine.Desktop.World;
 /// <summary>The light of the world drawn by a <see cref="WorldRenderer"/>.</summary>
 public sealed class WorldLighting
 {
-    private Vector3 _direction = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    // From above and in front, towards the viewer's side: a light from behind mirrors off every flat top face
+    // into the table's camera, high above the front, and floods dark dice grey.
+    private Vector3 _direction = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
 
-    /// <summary>The way the key light travels, world space (down and away from the viewer by default).</summary>
+    /// <summary>The way the key light travels, world space (down and towards the back by default).</summary>
     public Vector3 Direction
     {
         get => _direction;

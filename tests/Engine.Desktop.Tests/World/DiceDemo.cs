@@ -34,12 +34,12 @@ public static class DiceDemo
         runtime.Sprites.Register(new Sprite("shadow", GeneratedTextureStore.Shadow, new ScreenRect(0, 0, 128, 128)));
         runtime.Sprites.Register(new Sprite("spark", GeneratedTextureStore.Spark, new ScreenRect(0, 0, 128, 128)));
 
-        var main = MakeCamera("Main Camera", new Vector3(0f, 9.5f, -6.2f), new Vector3(56f, 0f, 0f));
+        var main = MakeCamera("Main Camera", new Vector3(0f, 9.5f, 6.2f), new Vector3(56f, 180f, 0f));
         main.GameObject.Tag = Camera.MainCameraTag;
         main.FieldOfView = 40f;
         main.BackgroundColor = new Color(0.09f, 0.42f, 0.3f);
 
-        var strip = MakeCamera("Bot Camera", new Vector3(100f, 5f, -1.45f), new Vector3(74f, 0f, 0f));
+        var strip = MakeCamera("Bot Camera", new Vector3(100f, 5f, 1.45f), new Vector3(74f, 180f, 0f));
         strip.Viewport = new ViewportRect(0.04f, 0.83f, 0.92f, 0.13f);
         strip.Depth = 1f;
         strip.FieldOfView = 20f;
@@ -48,7 +48,7 @@ public static class DiceDemo
 
         string[] skins = { "Classic", "Classic", "Red", "Red", "Wood" };
         float[] yaws = { -9f, 14f, -4f, 21f, -15f };
-        Vector3[] spots = { new(-1.5f, 0.5f, 0.9f), new(0f, 0.5f, 1.1f), new(1.5f, 0.5f, 0.8f), new(-0.8f, 0.5f, -0.6f), new(0.85f, 0.5f, -0.5f) };
+        Vector3[] spots = { new(1.5f, 0.5f, -0.9f), new(0f, 0.5f, -1.1f), new(-1.5f, 0.5f, -0.8f), new(0.8f, 0.5f, 0.6f), new(-0.85f, 0.5f, 0.5f) };
         for (var i = 0; i < 5; i++)
         {
             MakeDie(skins[i], i + 1, spots[i], yaws[i], 1f);
@@ -57,11 +57,11 @@ public static class DiceDemo
         string[] botSkins = { "Black", "Blue", "Black", "Blue", "Black" };
         for (var i = 0; i < 5; i++)
         {
-            MakeDie(botSkins[i], i + 2, new Vector3(100f + ((i - 2) * 1.15f), 0.45f, 0f), (i * 7f) - 10f, 0.9f);
+            MakeDie(botSkins[i], i + 2, new Vector3(100f - ((i - 2) * 1.15f), 0.45f, 0f), (i * 7f) - 10f, 0.9f);
         }
 
         var sparkle = new GameObject("Sparkle");
-        sparkle.Transform.LocalPosition = new Vector3(0.85f, 1.9f, -0.5f);
+        sparkle.Transform.LocalPosition = new Vector3(-0.85f, 1.9f, 0.5f);
         var burst = sparkle.AddComponent<ParticleBurst>();
         burst.WorldSpace = true;
         burst.SpriteName = "spark";
@@ -92,7 +92,7 @@ public static class DiceDemo
         die.Transform.LocalScale = new Vector3(scale);
 
         var shadow = new GameObject("Shadow");
-        shadow.Transform.LocalPosition = new Vector3(position.X + 0.08f, 0.004f, position.Z + 0.1f);
+        shadow.Transform.LocalPosition = new Vector3(position.X - 0.08f, 0.004f, position.Z - 0.1f);
         shadow.Transform.LocalEulerAngles = new Vector3(90f, yaw, 0f);
         var sprite = shadow.AddComponent<SpriteRenderer>();
         sprite.Sprite = EngineRuntime.Require().Sprites.Get("shadow");

@@ -19,8 +19,8 @@ public static class SkinGallery
     public static void Build()
     {
         var cameraObject = new GameObject("Gallery Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 17f, -7.5f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(66f, 0f, 0f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 17f, 7.5f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(66f, 180f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 42f;
         camera.BackgroundColor = new Color(0.09f, 0.42f, 0.3f);
@@ -29,7 +29,7 @@ public static class SkinGallery
         for (var i = 0; i < skins.Count; i++)
         {
             var die = DieModel.Create("Die " + skins[i], skins[i]);
-            die.Transform.LocalPosition = new Vector3(((i % 3) - 1) * 2.1f, 0.5f, 5.6f - ((i / 3) * 2.1f));
+            die.Transform.LocalPosition = new Vector3((1 - (i % 3)) * 2.1f, 0.5f, ((i / 3) * 2.1f) - 5.6f);
             die.Transform.LocalEulerAngles = DieFaces.Rotations[i % 6] + new Vector3(0f, 18f, 0f);
         }
 
