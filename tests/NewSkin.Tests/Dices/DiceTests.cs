@@ -77,6 +77,27 @@ public class DiceTests
     }
 
     [Fact]
+    public void AHeldDiesSlotGrowsForItsHaloAndShrinksBackWhenReleasedResetOrScored()
+    {
+        using var flow = new DiceTableFlow().Start();
+        flow.RollDice();
+        var plain = flow.Dice[0].bg!.Size;
+        var lit = plain * DiceTableTemplate.SelectedTileScale;
+        flow.Tap(0);
+        flow.Tap(1);
+        flow.Tap(2);
+        Assert.All(flow.Dice.Take(3), d => Assert.Equal(lit, d.bg!.Size));
+
+        flow.Tap(0);
+        Assert.Equal(plain, flow.Dice[0].bg!.Size);
+        flow.Dice[1].ResetDice();
+        Assert.Equal(plain, flow.Dice[1].bg!.Size);
+        flow.Game.StoreCombination(flow.Sheet.ButtonOf(0, Categories.Chance));
+        Assert.Equal(plain, flow.Dice[2].bg!.Size);
+        Assert.All(flow.Dice.Skip(3), d => Assert.Equal(plain, d.bg!.Size));
+    }
+
+    [Fact]
     public void APlayersDieEntersOnlyAtTheTurnsFirstRoll()
     {
         using var flow = new DiceTableFlow().Start();
