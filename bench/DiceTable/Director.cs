@@ -73,6 +73,12 @@ public sealed class Director : Behaviour
             case "roll":
                 table.RollPressed();
                 break;
+            case "bonus":
+                // Spends a bonus roll, with its sparkle, whatever rolls are left.
+                Game!.nbRoll = 0;
+                Core.Data!.nbBonusRoll = Math.Max(1, Core.Data.nbBonusRoll);
+                table.RollPressed();
+                break;
             case "hold":
                 foreach (var id in words.Skip(1))
                 {

@@ -26,6 +26,9 @@ public static class DiceTableTemplate
     /// <summary>How much larger the held slot is drawn than the plain one: its art carries a halo past the die.</summary>
     public const float SelectedTileScale = 1.4f;
 
+    /// <summary>How far above the die's own top the bonus sparkle runs, in world units.</summary>
+    public const float SparkleLift = 0.16f;
+
     /// <summary>The middle of the bot's row.</summary>
     public static readonly Vector3 BotOrigin = new(100f, 0f, 0f);
 
@@ -120,12 +123,18 @@ public static class DiceTableTemplate
         var model = DieModel.Create("dice", MaterialLibrary.FallbackSkin, pickable: !isIA);
         model.Transform.SetParent(carrier.Transform, worldPositionStays: false);
 
+        // The sparkle's path runs level with the die's top, where the die hides half of every spark: it rides
+        // on a holder raised a little above the die.
+        var lift = new GameObject("fxLift");
+        lift.Transform.SetParent(root.Transform, worldPositionStays: false);
+        lift.Transform.LocalPosition = new Vector3(0f, SparkleLift, 0f);
         var star = new GameObject("fxStar");
-        star.Transform.SetParent(root.Transform, worldPositionStays: false);
+        star.Transform.SetParent(lift.Transform, worldPositionStays: false);
         star.Transform.LocalPosition = DicesManager.SparklePath[^1];
         var burst = star.AddComponent<ParticleBurst>();
         Spark(burst);
         var trail = star.AddComponent<SparkleTrail>();
+        trail.emissionRate = 200f;
 
         var die = root.AddComponent<Dice>();
         die.isIA = isIA;
@@ -154,15 +163,16 @@ public static class DiceTableTemplate
     {
         burst.WorldSpace = true;
         burst.SpriteName = SparkSprite;
-        burst.Capacity = 160;
+        // Deep gold and large enough to read over a white die as well as over the felt.
+        burst.Capacity = 200;
         burst.MinSpeed = 0.1f;
-        burst.MaxSpeed = 0.5f;
-        burst.Gravity = new Vector3(0f, 0.4f, 0f);
-        burst.MinLifetime = 0.25f;
-        burst.MaxLifetime = 0.45f;
-        burst.StartSize = 0.28f;
-        burst.EndSize = 0.04f;
-        burst.StartColor = new Color(1f, 0.93f, 0.55f);
-        burst.EndColor = new Color(1f, 0.62f, 0.18f, 0f);
+        burst.MaxSpeed = 0.6f;
+        burst.Gravity = new Vector3(0f, 0.6f, 0f);
+        burst.MinLifetime = 0.3f;
+        burst.MaxLifetime = 0.5f;
+        burst.StartSize = 0.42f;
+        burst.EndSize = 0.06f;
+        burst.StartColor = new Color(1f, 0.84f, 0.3f);
+        burst.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
     }
 }
