@@ -1,4 +1,5 @@
 using Engine.Desktop.Art;
+using Engine.Effects;
 using SkiaSharp;
 
 namespace DiceTable;

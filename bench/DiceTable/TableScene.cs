@@ -42,7 +42,7 @@ public static class TableScene
         }
 
         Actions(canvas.Transform, table, sheet, game);
-        game.yatzyAnimation = Celebration();
+        game.yatzyAnimation = CelebrationTemplate.Create();
         return (game, table, sheet);
     }
 
@@ -85,25 +85,4 @@ public static class TableScene
         sheet.EndText = UiFactory.Label(canvas, "End", string.Empty, 90, SkinLook.Gold, new Vector2(0.5f), new Vector2(0f, 300f), new Vector2(900f, 140f), bold: true);
     }
 
-    private static YaztyAnim Celebration()
-    {
-        // A smaller reference, so that the celebration's 400 units span most of the width.
-        var canvas = UiFactory.Canvas("CelebrationCanvas", new Vector2(480f, 853f), sortingOrder: 20);
-        var dim = UiFactory.Stretch(canvas.Transform, "Dim").GameObject.AddComponent<Image>();
-        UiFactory.SetSprite(dim, "white");
-        dim.Color = Color.Black.WithAlpha(0f);
-        var holder = UiFactory.Panel(canvas.Transform, "Yatzy", new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(400f, 396f));
-        holder.GameObject.SetActive(false);
-        var frame = UiFactory.Image(holder, "Frame", null, new Vector2(0f, 1f), Vector2.Zero, new Vector2(10f, 10f));
-        frame.RectTransform.Pivot = new Vector2(0f, 1f);
-        frame.RaycastTarget = false;
-        var anim = holder.GameObject.AddComponent<YaztyAnim>();
-        var sprites = EngineRuntime.Require().Sprites;
-        anim.sprites = [.. Enumerable.Range(0, CelebrationFrames.Count).Select(k => sprites.Get(CelebrationFrames.SpriteName(k)))];
-        anim.values = [.. CelebrationFrames.Values];
-        anim.parentCanvas = canvas;
-        anim.bg = dim;
-        holder.GameObject.SetActive(true);
-        return anim;
-    }
 }

@@ -1,3 +1,4 @@
+using Engine.Effects;
 using SkiaSharp;
 
 namespace Engine.Desktop.Art;

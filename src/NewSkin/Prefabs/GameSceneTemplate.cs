@@ -31,6 +31,7 @@ public static class GameSceneTemplate
         follow.rowCentre = DiceTableTemplate.BotOrigin;
         var table = DiceTableTemplate.Create(tableCamera, botCamera);
         Wire(screen, table);
+        game.yatzyAnimation = CelebrationTemplate.Create();
         TutorialTemplate.Create(game, table, screen);
         if (screen.actionButtons is { } pair)
         {

@@ -1,4 +1,5 @@
 using Engine.Desktop.Art;
+using Engine.Effects;
 
 namespace Engine.Desktop.Tests.Art;
 

@@ -51,6 +51,19 @@ public class GameScreenTests : ScreenFlow
     }
 
     [Fact]
+    public void Five_of_a_kind_plays_the_celebration_over_the_table()
+    {
+        StartGame(nameof(Mode.solo));
+        var celebration = Assert.IsType<YaztyAnim>(Game.yatzyAnimation);
+
+        Table.SetPredifinedSequence([6, 6, 6, 6, 6]);
+        TapRoll();
+
+        Assert.True(celebration.isAnimating);
+        Assert.True(celebration.parentCanvas!.Enabled);
+    }
+
+    [Fact]
     public void The_marker_slides_under_the_player_on_turn()
     {
         StartGame(nameof(Mode.vslocal));

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine.Desktop.Art;
+namespace Engine.Effects;
 
 /// <summary>
 /// The celebration's sprite sheet as the game plays it: 88 frames at 25 a second, each a trimmed picture with
