@@ -32,7 +32,7 @@ public sealed class EngineRuntime : IDisposable
         WallClock = options.WallClock;
         Log = options.Log ?? new EngineLog(WallClock, new ConsoleLogSink());
         Diagnostics.Log.Current = Log;
-        Directory.CreateDirectory(options.DataFolder);
+        CreateDataFolder(options.DataFolder);
         DataFolder = options.DataFolder;
         Prefs = new PreferenceStore(DataFolder, Log);
         Settings = new SettingsAssets(options.ResourcesRoot, Log);
@@ -208,4 +208,17 @@ public sealed class EngineRuntime : IDisposable
     internal static void ReportError(string message) => (Current?.Log ?? Diagnostics.Log.Current).Error(message);
 
     internal static void ReportWarning(string message) => (Current?.Log ?? Diagnostics.Log.Current).Warning(message);
+
+    // A file in the folder's place or a read-only disk must not stop the game: it runs and keeps nothing.
+    private void CreateDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Data folder '{folder}' cannot be created ({e.Message}); nothing will be saved this session.");
+        }
+    }
 }
