@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
@@ -18,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly List<IFrameRenderer> _renderers = new();
     private readonly List<IDisposable> _disposables = new();
+    private readonly List<PosixSignalRegistration> _signals = new();
     private bool _focused = true;
     private bool _minimized;
 
@@ -48,6 +50,12 @@ public sealed class DesktopHost : IDisposable
         if (Runtime.Audio is RaylibAudioDevice device)
         {
             device.Preload(Runtime.Sounds.Clips);
+        }
+
+        // A logout or Ctrl+C ends the loop like a window close, so the quit path runs and saves.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            _signals.Add(PosixSignalRegistration.Create(signal, OnTerminationSignal));
         }
     }
 
@@ -96,11 +104,20 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        // A phone sends the pause notice before an app is closed, and the game saves a game in progress on
+        // it; a closed window must not lose more.
+        Runtime.SetPaused(true);
         return 0;
     }
 
     public void Dispose()
     {
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
+
+        _signals.Clear();
         Runtime.Dispose();
         for (var i = _disposables.Count - 1; i >= 0; i--)
         {
@@ -109,6 +126,13 @@ public sealed class DesktopHost : IDisposable
 
         _disposables.Clear();
         Raylib.CloseWindow();
+    }
+
+    private void OnTerminationSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Runtime.Log.Info($"{context.Signal} received; quitting.");
+        Runtime.RequestQuit();
     }
 
     private void TrackWindowState()

@@ -26,6 +26,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private bool _paused;
     private bool _shutDown;
+    private volatile bool _quitRequested;
 
     public EngineRuntime(EngineOptions options)
     {
@@ -110,8 +111,8 @@ public sealed class EngineRuntime : IDisposable
 
     public bool IsPaused => _paused;
 
-    /// <summary>Set when game code asks to quit; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Set when game code (or a host's signal handler, on any thread) asks to quit; the host ends its loop.</summary>
+    public bool QuitRequested => _quitRequested;
 
     internal BehaviourSet Behaviours { get; }
 
@@ -169,7 +170,7 @@ public sealed class EngineRuntime : IDisposable
         Prefs.Save();
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Sends the quit notice, then destroys every object. Idempotent.</summary>
     public void Shutdown()
