@@ -69,9 +69,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Something holding GPU or device resources, freed before the window closes (last added first).</summary>
     public void AddDisposable(IDisposable resource) => _disposables.Add(resource);
 
-    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    /// <summary>Runs until the window closes; returns the process exit code (1 when a smoke run's screenshot could not be written).</summary>
     public int Run()
     {
+        var exitCode = 0;
         var last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
@@ -92,9 +93,9 @@ public sealed class DesktopHost : IDisposable
             }
 
             var smokeDone = _options.SmokeFrames > 0 && Frames >= _options.SmokeFrames;
-            if (smokeDone)
+            if (smokeDone && !SaveScreenshot(_options.ScreenshotPath))
             {
-                SaveScreenshot(_options.ScreenshotPath);
+                exitCode = 1;
             }
 
             Raylib.EndDrawing();
@@ -107,7 +108,7 @@ public sealed class DesktopHost : IDisposable
         // A phone sends the pause notice before an app is closed, and the game saves a game in progress on
         // it; a closed window must not lose more.
         Runtime.SetPaused(true);
-        return 0;
+        return exitCode;
     }
 
     public void Dispose()
@@ -162,19 +163,36 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         // Drawing is batched; flush it so the pixels are in the framebuffer before reading them.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Runtime.Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
+            return false;
         }
 
-        Raylib.ExportImage(image, path);
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        Runtime.Log.Info($"Screenshot written to {path} after {Frames} frames.");
+        if (written)
+        {
+            Runtime.Log.Info($"Screenshot written to {path} after {Frames} frames.");
+        }
+        else
+        {
+            Runtime.Log.Error($"Screenshot '{path}' cannot be written (use a .png path in a writable folder).");
+        }
+
+        return written;
     }
 }
