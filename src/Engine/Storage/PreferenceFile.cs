@@ -77,6 +77,49 @@ internal static class PreferenceFile
         return values;
     }
 
+    /// <summary>
+    /// The whole entries before the point where a damaged file (cut short, or garbage part way) stops
+    /// being JSON; none when the damage comes first or the top is not an object.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Salvage(ReadOnlyMemory<byte> utf8, List<string> dropped)
+    {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        byte[] bytes = Utf8.IsValid(utf8.Span) ? utf8.ToArray() : Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(utf8.Span));
+        var reader = new Utf8JsonReader(bytes);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return values;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                if (!reader.Read())
+                {
+                    break;
+                }
+
+                using JsonDocument entry = JsonDocument.ParseValue(ref reader);
+                if (TryReadValue(entry.RootElement, out PreferenceValue value, out string? fault))
+                {
+                    values[key] = value;
+                }
+                else
+                {
+                    dropped.Add($"'{Shorten(key)}' {fault}");
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // The damage: everything read before it stands.
+        }
+
+        return values;
+    }
+
     private static JsonDocument ParseRepaired(ReadOnlyMemory<byte> utf8, List<string> dropped)
     {
         dropped.Add("bytes that are not UTF-8 (read as U+FFFD)");

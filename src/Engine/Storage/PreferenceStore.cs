@@ -171,8 +171,19 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             _values.Clear();
-            SetAside(e.Message);
-            return;
+            dropped.Clear();
+            foreach ((string key, PreferenceValue value) in PreferenceFile.Salvage(WithoutBom(bytes), dropped))
+            {
+                _values[key] = value;
+            }
+
+            if (_values.Count == 0)
+            {
+                SetAside(e.Message);
+                return;
+            }
+
+            dropped.Insert(0, $"damaged ({e.Message}), entries after the damage lost");
         }
 
         if (dropped.Count > 0)
@@ -189,11 +200,11 @@ public sealed class PreferenceStore
         try
         {
             File.Copy(FilePath, aside, overwrite: true);
-            _log.Warning($"Preferences file '{FilePath}' has unreadable entries ({faults}); kept the {_values.Count} readable ones and copied the file to '{aside}'.");
+            _log.Warning($"Preferences file '{FilePath}' has unreadable parts ({faults}); kept the {_values.Count} readable ones and copied the file to '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Preferences file '{FilePath}' has unreadable entries ({faults}); kept the {_values.Count} readable ones (no copy: {e.Message}).");
+            _log.Warning($"Preferences file '{FilePath}' has unreadable parts ({faults}); kept the {_values.Count} readable ones (no copy: {e.Message}).");
         }
     }
 

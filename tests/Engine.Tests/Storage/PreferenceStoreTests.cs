@@ -229,6 +229,25 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("UTF-8", Assert.Single(_capture.Entries).Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("cut inside the third entry", "{\"coins\":{\"t\":\"int\",\"v\":7},\"name\":{\"t\":\"string\",\"v\":\"Ann\"},\"tutorial\":{\"t\":\"in")]
+    [InlineData("cut after a comma", "{\"coins\":{\"t\":\"int\",\"v\":7},\"name\":{\"t\":\"string\",\"v\":\"Ann\"},")]
+    [InlineData("garbage part way", "{\"coins\":{\"t\":\"int\",\"v\":7},\"name\":{\"t\":\"string\",\"v\":\"Ann\"},\u0000\u0000\u0000\u0000")]
+    [InlineData("garbage after the end", "{\"coins\":{\"t\":\"int\",\"v\":7},\"name\":{\"t\":\"string\",\"v\":\"Ann\"}}}}")]
+    public void A_damaged_file_keeps_the_whole_entries_before_the_damage(string name, string text)
+    {
+        File.WriteAllText(PrefsPath, text);
+
+        var store = Open();
+
+        Assert.Equal((7, "Ann"), (store.GetInt("coins"), store.GetString("name")));
+        Assert.False(store.HasKey("tutorial"), name);
+        Assert.Equal(text, File.ReadAllText(PrefsPath + PreferenceStore.CorruptSuffix));
+        LogEntry warning = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_very_long_text_round_trips()
     {
