@@ -11,8 +11,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var dataFolder = DataFolder.Prepare(args, AppName);
         var options = DesktopHostOptions.Parse(args, Log.Warning);
+        var dataFolder = DataFolder.Prepare(args, AppName);
         using var host = new DesktopHost(options, dataFolder);
         GameSetup.Configure(host);
         return host.Run();

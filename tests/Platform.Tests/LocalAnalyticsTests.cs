@@ -44,5 +44,18 @@ public sealed class LocalAnalyticsTests : IDisposable
         Assert.All(lines, l => JsonDocument.Parse(l).Dispose());
     }
 
+    [Fact]
+    public void A_half_line_left_by_a_killed_process_does_not_swallow_the_next_record()
+    {
+        var client = new LocalAnalyticsClient(_folder, TimeProvider.System);
+        File.WriteAllText(client.FilePath, "{\"time\":\"2026-03-01T08:30:00.000Z\",\"ty");
+
+        client.LogEvent("level_start_solo");
+
+        var lines = File.ReadAllLines(client.FilePath);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("level_start_solo", JsonDocument.Parse(lines[1]).RootElement.GetProperty("name").GetString());
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
@@ -18,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly List<IFrameRenderer> _renderers = new();
     private readonly List<IDisposable> _disposables = new();
+    private readonly List<PosixSignalRegistration> _signals = new();
     private bool _focused = true;
     private bool _minimized;
 
@@ -49,6 +51,12 @@ public sealed class DesktopHost : IDisposable
         {
             device.Preload(Runtime.Sounds.Clips);
         }
+
+        // A logout or Ctrl+C ends the loop like a window close, so the quit path runs and saves.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            _signals.Add(PosixSignalRegistration.Create(signal, OnTerminationSignal));
+        }
     }
 
     public EngineRuntime Runtime { get; }
@@ -61,9 +69,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Something holding GPU or device resources, freed before the window closes (last added first).</summary>
     public void AddDisposable(IDisposable resource) => _disposables.Add(resource);
 
-    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    /// <summary>Runs until the window closes; returns the process exit code (1 when a smoke run's screenshot could not be written).</summary>
     public int Run()
     {
+        var exitCode = 0;
         var last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
@@ -84,9 +93,9 @@ public sealed class DesktopHost : IDisposable
             }
 
             var smokeDone = _options.SmokeFrames > 0 && Frames >= _options.SmokeFrames;
-            if (smokeDone)
+            if (smokeDone && !SaveScreenshot(_options.ScreenshotPath))
             {
-                SaveScreenshot(_options.ScreenshotPath);
+                exitCode = 1;
             }
 
             Raylib.EndDrawing();
@@ -96,11 +105,20 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
-        return 0;
+        // A phone sends the pause notice before an app is closed, and the game saves a game in progress on
+        // it; a closed window must not lose more.
+        Runtime.SetPaused(true);
+        return exitCode;
     }
 
     public void Dispose()
     {
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
+
+        _signals.Clear();
         Runtime.Dispose();
         for (var i = _disposables.Count - 1; i >= 0; i--)
         {
@@ -109,6 +127,13 @@ public sealed class DesktopHost : IDisposable
 
         _disposables.Clear();
         Raylib.CloseWindow();
+    }
+
+    private void OnTerminationSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Runtime.Log.Info($"{context.Signal} received; quitting.");
+        Runtime.RequestQuit();
     }
 
     private void TrackWindowState()
@@ -138,19 +163,36 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         // Drawing is batched; flush it so the pixels are in the framebuffer before reading them.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Runtime.Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
+            return false;
         }
 
-        Raylib.ExportImage(image, path);
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        Runtime.Log.Info($"Screenshot written to {path} after {Frames} frames.");
+        if (written)
+        {
+            Runtime.Log.Info($"Screenshot written to {path} after {Frames} frames.");
+        }
+        else
+        {
+            Runtime.Log.Error($"Screenshot '{path}' cannot be written (use a .png path in a writable folder).");
+        }
+
+        return written;
     }
 }

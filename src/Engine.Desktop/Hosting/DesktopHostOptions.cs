@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Display;
+using Engine.Storage;
 
 namespace Engine.Desktop.Hosting;
 
@@ -22,16 +23,38 @@ public sealed record DesktopHostOptions
     /// <summary>Fake safe-area insets ("top,bottom,left,right" px) to try notched layouts.</summary>
     public SafeAreaInsets SafeAreaInsets { get; init; }
 
-    /// <summary>Reads "--size 540x960", "--smoke N", "--screenshot path", "--safe-area t,b,l,r"; unknown options are left to others.</summary>
+    /// <summary>
+    /// Reads "--size 540x960", "--smoke N", "--screenshot path", "--safe-area t,b,l,r". A bad or missing
+    /// value is reported through <paramref name="warn"/> and the default kept; so is an unknown option
+    /// (the data folder's option is read by <see cref="DataFolder"/>).
+    /// </summary>
     public static DesktopHostOptions Parse(IReadOnlyList<string> args, Action<string>? warn = null)
     {
         int width = 540, height = 960, smoke = 0;
         var screenshot = "screenshot.png";
         var insets = default(SafeAreaInsets);
-        for (var i = 0; i < args.Count - 1; i++)
+        for (var i = 0; i < args.Count; i++)
         {
-            var value = args[i + 1];
-            switch (args[i])
+            var option = args[i];
+            if (!option.StartsWith("--", StringComparison.Ordinal) || option.StartsWith(DataFolder.Option + "=", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (option is not ("--size" or "--smoke" or "--screenshot" or "--safe-area" or DataFolder.Option))
+            {
+                warn?.Invoke($"Ignoring unknown option '{option}'.");
+                continue;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                warn?.Invoke($"Ignoring option '{option}': it needs a value.");
+                continue;
+            }
+
+            var value = args[++i];
+            switch (option)
             {
                 case "--size" when TryParseSize(value, out var w, out var h):
                     (width, height) = (w, h);
@@ -42,11 +65,17 @@ public sealed record DesktopHostOptions
                 case "--smoke" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
                     smoke = n;
                     break;
+                case "--smoke":
+                    warn?.Invoke($"Ignoring smoke frame count '{value}': expected a whole number above 0.");
+                    break;
                 case "--screenshot":
                     screenshot = value;
                     break;
                 case "--safe-area" when SafeAreaInsets.TryParse(value, out var parsed):
                     insets = parsed;
+                    break;
+                case "--safe-area":
+                    warn?.Invoke($"Ignoring safe area '{value}': expected four pixel insets top,bottom,left,right, e.g. 40,20,0,0.");
                     break;
             }
         }

@@ -26,13 +26,14 @@ public sealed class EngineRuntime : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private bool _paused;
     private bool _shutDown;
+    private volatile bool _quitRequested;
 
     public EngineRuntime(EngineOptions options)
     {
         WallClock = options.WallClock;
         Log = options.Log ?? new EngineLog(WallClock, new ConsoleLogSink());
         Diagnostics.Log.Current = Log;
-        Directory.CreateDirectory(options.DataFolder);
+        CreateDataFolder(options.DataFolder);
         DataFolder = options.DataFolder;
         Prefs = new PreferenceStore(DataFolder, Log);
         Settings = new SettingsAssets(options.ResourcesRoot, Log);
@@ -110,8 +111,8 @@ public sealed class EngineRuntime : IDisposable
 
     public bool IsPaused => _paused;
 
-    /// <summary>Set when game code asks to quit; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Set when game code (or a host's signal handler, on any thread) asks to quit; the host ends its loop.</summary>
+    public bool QuitRequested => _quitRequested;
 
     internal BehaviourSet Behaviours { get; }
 
@@ -169,7 +170,7 @@ public sealed class EngineRuntime : IDisposable
         Prefs.Save();
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Sends the quit notice, then destroys every object. Idempotent.</summary>
     public void Shutdown()
@@ -208,4 +209,17 @@ public sealed class EngineRuntime : IDisposable
     internal static void ReportError(string message) => (Current?.Log ?? Diagnostics.Log.Current).Error(message);
 
     internal static void ReportWarning(string message) => (Current?.Log ?? Diagnostics.Log.Current).Warning(message);
+
+    // A file in the folder's place or a read-only disk must not stop the game: it runs and keeps nothing.
+    private void CreateDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Data folder '{folder}' cannot be created ({e.Message}); nothing will be saved this session.");
+        }
+    }
 }

@@ -51,6 +51,8 @@ public static class DataFolder
 
     /// <summary>
     /// Resolves the data folder for this process, creates it when missing and returns its full path.
+    /// A folder that cannot be created (a file in its place, a read-only disk) is still returned: the
+    /// runtime reports it, the game then runs and keeps nothing, and each store reports its failed writes.
     /// </summary>
     public static string Prepare(IReadOnlyList<string> args, string appName)
     {
@@ -60,7 +62,15 @@ public static class DataFolder
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             appName);
         string full = Path.GetFullPath(folder);
-        Directory.CreateDirectory(full);
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reported by the runtime, which has the log.
+        }
+
         return full;
     }
 
@@ -72,7 +82,8 @@ public static class DataFolder
             string arg = args[i];
             if (arg == Option)
             {
-                if (i + 1 < args.Count && args[i + 1].Length > 0)
+                // "--data-dir --size 540x960" lacks its value: the next option is not a folder.
+                if (i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     found = args[++i];
                 }

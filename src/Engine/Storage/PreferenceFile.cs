@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -38,17 +39,21 @@ internal static class PreferenceFile
         return buffer.ToArray();
     }
 
+    /// <summary>
+    /// The readable entries of a file. An entry of the wrong shape is left out and described in
+    /// <paramref name="dropped"/>, so one bad value does not cost the others. Bytes that are not UTF-8
+    /// read as U+FFFD and are reported there too.
+    /// </summary>
     /// <exception cref="JsonException">Not JSON.</exception>
-    /// <exception cref="InvalidDataException">JSON of the wrong shape.</exception>
-    public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> utf8)
+    /// <exception cref="InvalidDataException">Not a JSON object at the top.</exception>
+    public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> utf8, List<string> dropped)
     {
-        // JsonDocument decodes strings lazily, so bad bytes would otherwise surface later, on a read.
-        if (!Utf8.IsValid(utf8.Span))
-        {
-            throw new InvalidDataException("the file is not valid UTF-8");
-        }
+        ArgumentNullException.ThrowIfNull(dropped);
 
-        using JsonDocument document = JsonDocument.Parse(utf8);
+        // JsonDocument decodes strings lazily, so bad bytes would otherwise surface later, on a read.
+        using JsonDocument document = Utf8.IsValid(utf8.Span)
+            ? JsonDocument.Parse(utf8)
+            : ParseRepaired(utf8, dropped);
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -58,11 +63,70 @@ internal static class PreferenceFile
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (JsonProperty property in root.EnumerateObject())
         {
-            values[property.Name] = ReadValue(property.Name, property.Value);
+            if (TryReadValue(property.Value, out PreferenceValue value, out string? fault))
+            {
+                values[property.Name] = value;
+            }
+            else
+            {
+                values.Remove(property.Name);
+                dropped.Add($"'{Shorten(property.Name)}' {fault}");
+            }
         }
 
         return values;
     }
+
+    /// <summary>
+    /// The whole entries before the point where a damaged file (cut short, or garbage part way) stops
+    /// being JSON; none when the damage comes first or the top is not an object.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Salvage(ReadOnlyMemory<byte> utf8, List<string> dropped)
+    {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        byte[] bytes = Utf8.IsValid(utf8.Span) ? utf8.ToArray() : Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(utf8.Span));
+        var reader = new Utf8JsonReader(bytes);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return values;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                if (!reader.Read())
+                {
+                    break;
+                }
+
+                using JsonDocument entry = JsonDocument.ParseValue(ref reader);
+                if (TryReadValue(entry.RootElement, out PreferenceValue value, out string? fault))
+                {
+                    values[key] = value;
+                }
+                else
+                {
+                    dropped.Add($"'{Shorten(key)}' {fault}");
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // The damage: everything read before it stands.
+        }
+
+        return values;
+    }
+
+    private static JsonDocument ParseRepaired(ReadOnlyMemory<byte> utf8, List<string> dropped)
+    {
+        dropped.Add("bytes that are not UTF-8 (read as U+FFFD)");
+        return JsonDocument.Parse(Encoding.UTF8.GetString(utf8.Span));
+    }
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
 
     private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)
     {
@@ -87,25 +151,36 @@ internal static class PreferenceFile
         }
     }
 
-    private static PreferenceValue ReadValue(string key, JsonElement entry)
+    private static bool TryReadValue(JsonElement entry, out PreferenceValue result, out string? fault)
     {
+        result = default;
+        fault = null;
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty("t", out JsonElement type)
             || type.ValueKind != JsonValueKind.String
             || !entry.TryGetProperty("v", out JsonElement value))
         {
-            throw new InvalidDataException($"key '{key}' is not a {{\"t\":..,\"v\":..}} object");
+            fault = "is not a {\"t\":..,\"v\":..} object";
+            return false;
         }
 
         string? typeName = type.GetString();
-        return typeName switch
+        PreferenceValue? read = typeName switch
         {
             "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i) => PreferenceValue.Of(i),
             "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f) => PreferenceValue.Of(f),
             "float" when value.ValueKind == JsonValueKind.String && TryParseNonFinite(value.GetString(), out float f) => PreferenceValue.Of(f),
             "string" when value.ValueKind == JsonValueKind.String => PreferenceValue.Of(value.GetString()!),
-            _ => throw new InvalidDataException($"key '{key}' has type '{typeName}' with an unusable value {value.GetRawText()}"),
+            _ => null,
         };
+        if (read is null)
+        {
+            fault = $"has type '{Shorten(typeName ?? string.Empty)}' with an unusable value {Shorten(value.GetRawText())}";
+            return false;
+        }
+
+        result = read.Value;
+        return true;
     }
 
     private static bool TryParseNonFinite(string? text, out float value) =>

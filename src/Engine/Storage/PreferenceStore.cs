@@ -19,6 +19,9 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
 
+    // The runtime saves every frame: a disk that keeps failing is reported once, not sixty times a second.
+    private bool _saveFailing;
+
     /// <summary>Loads the preferences in <paramref name="dataFolder"/>; a missing file means none.</summary>
     /// <param name="dataFolder">Folder holding prefs.json; created on the first save if missing.</param>
     /// <param name="log">Receives the warning when a corrupt file is set aside, and save errors.</param>
@@ -90,7 +93,7 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Writes pending changes atomically. Does nothing when not dirty. An I/O failure is logged as an
-    /// error and the store stays dirty, so a later save can retry.
+    /// error (once until a save succeeds again) and the store stays dirty, so a later save can retry.
     /// </summary>
     public void Save()
     {
@@ -103,10 +106,19 @@ public sealed class PreferenceStore
         {
             AtomicFile.WriteAllBytes(FilePath, PreferenceFile.Serialize(_values));
             IsDirty = false;
+            if (_saveFailing)
+            {
+                _saveFailing = false;
+                _log.Info($"Preferences saved to '{FilePath}' again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Exception(e, $"Saving preferences to '{FilePath}'");
+            if (!_saveFailing)
+            {
+                _saveFailing = true;
+                _log.Exception(e, $"Saving preferences to '{FilePath}' (changes are kept in memory and retried)");
+            }
         }
     }
 
@@ -148,9 +160,10 @@ public sealed class PreferenceStore
             return;
         }
 
+        var dropped = new List<string>();
         try
         {
-            foreach ((string key, PreferenceValue value) in PreferenceFile.Parse(WithoutBom(bytes)))
+            foreach ((string key, PreferenceValue value) in PreferenceFile.Parse(WithoutBom(bytes), dropped))
             {
                 _values[key] = value;
             }
@@ -158,7 +171,40 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             _values.Clear();
-            SetAside(e.Message);
+            dropped.Clear();
+            foreach ((string key, PreferenceValue value) in PreferenceFile.Salvage(WithoutBom(bytes), dropped))
+            {
+                _values[key] = value;
+            }
+
+            if (_values.Count == 0)
+            {
+                SetAside(e.Message);
+                return;
+            }
+
+            dropped.Insert(0, $"damaged ({e.Message}), entries after the damage lost");
+        }
+
+        if (dropped.Count > 0)
+        {
+            KeepCopy(dropped);
+        }
+    }
+
+    // Only the bad entries are lost; the untouched original stays beside the file for a look later.
+    private void KeepCopy(List<string> dropped)
+    {
+        string aside = FilePath + CorruptSuffix;
+        string faults = string.Join("; ", dropped.Take(5)) + (dropped.Count > 5 ? $"; and {dropped.Count - 5} more" : string.Empty);
+        try
+        {
+            File.Copy(FilePath, aside, overwrite: true);
+            _log.Warning($"Preferences file '{FilePath}' has unreadable parts ({faults}); kept the {_values.Count} readable ones and copied the file to '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Preferences file '{FilePath}' has unreadable parts ({faults}); kept the {_values.Count} readable ones (no copy: {e.Message}).");
         }
     }
 

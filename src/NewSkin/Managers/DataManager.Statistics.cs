@@ -40,7 +40,7 @@ public sealed partial class DataManager
 
         foreach (var (key, _, set) in StoredStatistics)
         {
-            set(this, Prefs.GetInt(key));
+            set(this, StoredCount(key));
         }
 
         ComputeAverages();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Storage;
 using Engine.UI;
@@ -18,6 +19,9 @@ public sealed partial class DataManager : Behaviour
     public const string HardCurrencyTag = "hardCurrency";
     public const string BonusRollTag = "bonusRoll";
     public const string PseudoTag = "pseudo";
+
+    /// <summary>The longest name the name field accepts; a longer stored one is cut at load.</summary>
+    public const int PseudoMaxLength = 12;
 
     public string mode = nameof(Mode.solo);
     public float screenWidth;
@@ -129,9 +133,9 @@ public sealed partial class DataManager : Behaviour
         // The language first, so a first start names the player in the player's own language.
         var language = DeviceInfo.SystemLanguage;
         LocalizationManager.CurrentLanguage = LocalizationManager.HasLanguage(language) ? language : LocalizationManager.DefaultLanguage;
-        pseudo = Prefs.HasKey("name") ? Prefs.GetString("name") : LocalizationManager.Translate("you");
-        nbBonusRoll = Prefs.GetInt("nbBonusRoll");
-        hardCurrencies = Prefs.GetInt("hardCurrencies");
+        pseudo = StoredPseudo();
+        nbBonusRoll = StoredCount("nbBonusRoll");
+        hardCurrencies = StoredCount("hardCurrencies");
         CheckNoAdsDateOnStart();
         _ = new LocalNotificationManager(StaticMono.Instance);
         GetStatistics();
@@ -140,6 +144,45 @@ public sealed partial class DataManager : Behaviour
         SetHardCurrenciesText();
         SetNbBonusRollText();
         SetTaggedTexts(PseudoTag, pseudo);
+    }
+
+    // Counts are never negative in play; a negative stored one is an edited or damaged file.
+    private static int StoredCount(string key)
+    {
+        var value = Prefs.GetInt(key);
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        Log.Warning($"[DataManager] Stored '{key}' in {PreferenceStore.FileName} is negative ({value}); counting 0.");
+        Prefs.SetInt(key, 0);
+        return 0;
+    }
+
+    private static string StoredPseudo()
+    {
+        var fallback = LocalizationManager.Translate("you");
+        if (!Prefs.HasKey("name"))
+        {
+            return fallback;
+        }
+
+        var name = Prefs.GetString("name").Trim();
+        if (name.Length == 0)
+        {
+            Log.Warning($"[DataManager] Stored 'name' in {PreferenceStore.FileName} is empty or not a text; using '{fallback}'.");
+            return fallback;
+        }
+
+        if (name.Length > PseudoMaxLength)
+        {
+            Log.Warning($"[DataManager] Stored 'name' in {PreferenceStore.FileName} has {name.Length} characters; keeping the first {PseudoMaxLength}.");
+            name = name[..PseudoMaxLength];
+            Prefs.SetString("name", name);
+        }
+
+        return name;
     }
 
     // Additions saturate: a huge gain must not wrap the balance round to a negative number.

@@ -9,8 +9,8 @@ public static class ObsoleteStatHistory
 {
     /// <summary>
     /// The new skin's statistics taken from <paramref name="json"/>, by statistic key (fourteen of them);
-    /// null, with the reason, when the text is not a JSON object. A member that is missing or not a whole
-    /// number reads as 0.
+    /// null, with the reason, when the text is not a JSON object. A member that is missing, not a whole
+    /// number or negative (no count or score is) reads as 0.
     /// </summary>
     public static IReadOnlyDictionary<string, int>? Read(string json, out string? error)
     {
@@ -66,7 +66,7 @@ public static class ObsoleteStatHistory
         obj is { } o && o.TryGetProperty(name, out var value) ? Int(value) : 0;
 
     private static int Int(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : 0;
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= 0 ? number : 0;
 
     // The second member in stored order, whatever its name.
     private static int SecondMember(JsonElement? obj) =>

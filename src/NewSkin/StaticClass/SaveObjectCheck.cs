@@ -4,6 +4,9 @@ public static class SaveObjectCheck
     public const int SoloTurns = 13;
     public const int TwoPlayerTurns = 26;
 
+    /// <summary>No category scores more than a Yatzy.</summary>
+    public const int MaxCategoryScore = 50;
+
     /// <summary>What is wrong with <paramref name="record"/> read under <paramref name="mode"/>'s key, or null when it can be resumed.</summary>
     public static string? Fault(SaveObject record, string mode)
     {
@@ -13,14 +16,34 @@ public static class SaveObjectCheck
             return $"the score lists must hold {categories} values each";
         }
 
+        if (record.scoreP1.Concat(record.scoreP2).FirstOrDefault(v => v is < -1 or > MaxCategoryScore, -1) is var score and not -1)
+        {
+            return $"score {score} is outside -1 to {MaxCategoryScore}";
+        }
+
         if (record.currentSequence is null || record.currentSequence.Count != 5)
         {
             return "the dice list must hold 5 values";
         }
 
+        if (record.currentSequence.FirstOrDefault(v => v is not (-1 or (>= 1 and <= 6)), -1) is var face and not -1)
+        {
+            return $"die face {face} is not -1 or 1 to 6";
+        }
+
         if (record.nbYatzy is null || record.nbYatzy.Length != 2)
         {
             return "the Yatzy counts must be 2";
+        }
+
+        if (record.nbYatzy.Any(n => n is < 0 or > SoloTurns))
+        {
+            return $"the Yatzy counts must be 0 to {SoloTurns}";
+        }
+
+        if (record.currentRoll < 0)
+        {
+            return $"roll count {record.currentRoll} is negative";
         }
 
         if (record.currentIACombinations is null || record.listIACombinationPlayed is null)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Engine.Diagnostics;
 
@@ -79,17 +78,34 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
             writer.WriteEndObject();
         }
 
-        var line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
-        try
+        byte[] line = [.. buffer.ToArray(), (byte)'\n'];
+        lock (_gate)
         {
-            lock (_gate)
+            try
             {
-                File.AppendAllText(FilePath, line, new UTF8Encoding(false));
+                using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+                stream.Seek(0, SeekOrigin.End);
+
+                // A process killed mid-write leaves a half line; the next record must not be glued to it.
+                if (stream.Length > 0 && EndsInsideLine(stream))
+                {
+                    stream.WriteByte((byte)'\n');
+                }
+
+                stream.Write(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[LocalAnalytics] Could not write {FilePath}: {e.Message}");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"[LocalAnalytics] Could not write {FilePath}: {e.Message}");
-        }
+    }
+
+    private static bool EndsInsideLine(FileStream stream)
+    {
+        stream.Seek(-1, SeekOrigin.End);
+        var last = stream.ReadByte();
+        stream.Seek(0, SeekOrigin.End);
+        return last != '\n';
     }
 }

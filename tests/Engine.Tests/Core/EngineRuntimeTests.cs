@@ -22,6 +22,28 @@ public class EngineRuntimeTests
     }
 
     [Fact]
+    public void A_file_in_place_of_the_data_folder_is_reported_and_the_game_still_runs_without_saving()
+    {
+        using var folder = new TempFolder();
+        string blocked = folder.File("not-a-folder");
+        File.WriteAllText(blocked, "a file");
+        var log = new Engine.Diagnostics.EngineLog();
+        using var capture = new Engine.Diagnostics.LogCapture(log);
+
+        using (var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = blocked, Log = log }))
+        {
+            host.Runtime.Prefs.SetInt("coins", 250);
+            host.Step();
+            host.Step();
+
+            Assert.Equal(250, host.Runtime.Prefs.GetInt("coins"));
+        }
+
+        Assert.Contains(capture.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error && e.Message.Contains($"Data folder '{blocked}' cannot be created", StringComparison.Ordinal));
+        Assert.Equal("a file", File.ReadAllText(blocked));
+    }
+
+    [Fact]
     public void Input_edges_are_latched_at_the_start_of_each_frame()
     {
         using var host = new HeadlessHost();

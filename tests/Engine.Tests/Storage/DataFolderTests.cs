@@ -15,6 +15,7 @@ public class DataFolderTests
     [InlineData("--data-dir=/tmp/e", "/xdg", "/tmp/e")]
     [InlineData("--fullscreen --data-dir /a --data-dir=/b", null, "/b")]
     [InlineData("--data-dir", "/xdg", "/xdg/yatzy")]
+    [InlineData("--data-dir --size 540x960", "/xdg", "/xdg/yatzy")]
     [InlineData("--data-dir=", null, "/home/ann/.local/share/yatzy")]
     [InlineData("--data-dir=~/games/y", null, "/home/ann/games/y")]
     [InlineData("--data-dir ~", null, "/home/ann")]

@@ -154,14 +154,6 @@ public sealed class PreferenceStoreTests : IDisposable
         { "not json", Encoding.UTF8.GetBytes("coins=10") },
         { "truncated", Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\",") },
         { "array at top", Encoding.UTF8.GetBytes("[1,2]") },
-        { "bare value", Encoding.UTF8.GetBytes("{\"coins\":10}") },
-        { "unknown type", Encoding.UTF8.GetBytes("{\"on\":{\"t\":\"bool\",\"v\":true}}") },
-        { "int with fraction", Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\",\"v\":1.5}}") },
-        { "int out of range", Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\",\"v\":3000000000}}") },
-        { "string as number", Encoding.UTF8.GetBytes("{\"name\":{\"t\":\"string\",\"v\":5}}") },
-        { "float word", Encoding.UTF8.GetBytes("{\"f\":{\"t\":\"float\",\"v\":\"fast\"}}") },
-        { "missing value", Encoding.UTF8.GetBytes("{\"coins\":{\"t\":\"int\"}}") },
-        { "bad utf-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
     };
 
     [Theory]
@@ -186,6 +178,87 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(PrefsPath + PreferenceStore.CorruptSuffix));
     }
 
+    public static TheoryData<string, string> UnreadableEntries => new()
+    {
+        { "bare value", "{\"coins\":10}" },
+        { "null entry", "{\"coins\":null}" },
+        { "array entry", "{\"coins\":[1]}" },
+        { "unknown type", "{\"coins\":{\"t\":\"bool\",\"v\":true}}" },
+        { "int with fraction", "{\"coins\":{\"t\":\"int\",\"v\":1.5}}" },
+        { "int out of range", "{\"coins\":{\"t\":\"int\",\"v\":3000000000}}" },
+        { "int as text", "{\"coins\":{\"t\":\"int\",\"v\":\"abc\"}}" },
+        { "int of null", "{\"coins\":{\"t\":\"int\",\"v\":null}}" },
+        { "string as number", "{\"coins\":{\"t\":\"string\",\"v\":5}}" },
+        { "float word", "{\"coins\":{\"t\":\"float\",\"v\":\"fast\"}}" },
+        { "float too big", "{\"coins\":{\"t\":\"float\",\"v\":1e999}}" },
+        { "missing value", "{\"coins\":{\"t\":\"int\"}}" },
+        { "type not a text", "{\"coins\":{\"t\":1,\"v\":1}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableEntries))]
+    public void An_unreadable_entry_is_dropped_alone_and_the_file_is_copied_aside(string name, string badEntry)
+    {
+        // The bad entry sits between two good ones: neither may be lost with it.
+        string text = "{\"name\":{\"t\":\"string\",\"v\":\"Ann\"}," + badEntry[1..^1] + ",\"tutorial\":{\"t\":\"int\",\"v\":1}}";
+        File.WriteAllText(PrefsPath, text);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("coins"), name);
+        Assert.Equal("Ann", store.GetString("name"));
+        Assert.Equal(1, store.GetInt("tutorial"));
+        Assert.Equal(text, File.ReadAllText(PrefsPath + PreferenceStore.CorruptSuffix));
+        LogEntry warning = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
+        Assert.Contains("'coins'", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_read_as_replacement_characters_and_the_rest_is_kept()
+    {
+        byte[] content = [.. Encoding.UTF8.GetBytes("{\"name\":{\"t\":\"string\",\"v\":\"A"), 0xFF, 0xC3, .. Encoding.UTF8.GetBytes("\"},\"coins\":{\"t\":\"int\",\"v\":7}}")];
+        File.WriteAllBytes(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.StartsWith("A\uFFFD", store.GetString("name"), StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + PreferenceStore.CorruptSuffix));
+        Assert.Contains("UTF-8", Assert.Single(_capture.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("cut inside the third entry", "{\"coins\":{\"t\":\"int\",\"v\":7},\"name\":{\"t\":\"string\",\"v\":\"Ann\"},\"tutorial\":{\"t\":\"in")]
+    [InlineData("cut after a comma", "{\"coins\":{\"t\":\"int\",\"v\":7},\"name\":{\"t\":\"string\",\"v\":\"Ann\"},")]
+    [InlineData("garbage part way", "{\"coins\":{\"t\":\"int\",\"v\":7},\"name\":{\"t\":\"string\",\"v\":\"Ann\"},\u0000\u0000\u0000\u0000")]
+    [InlineData("garbage after the end", "{\"coins\":{\"t\":\"int\",\"v\":7},\"name\":{\"t\":\"string\",\"v\":\"Ann\"}}}}")]
+    public void A_damaged_file_keeps_the_whole_entries_before_the_damage(string name, string text)
+    {
+        File.WriteAllText(PrefsPath, text);
+
+        var store = Open();
+
+        Assert.Equal((7, "Ann"), (store.GetInt("coins"), store.GetString("name")));
+        Assert.False(store.HasKey("tutorial"), name);
+        Assert.Equal(text, File.ReadAllText(PrefsPath + PreferenceStore.CorruptSuffix));
+        LogEntry warning = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_very_long_text_round_trips()
+    {
+        var store = Open();
+        store.SetString("name", new string('N', 10_000));
+        store.Save();
+
+        Assert.Equal(10_000, Open().GetString("name").Length);
+        Assert.Empty(_capture.Entries);
+    }
+
     [Fact]
     public void A_byte_order_mark_is_accepted()
     {
@@ -206,6 +279,11 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.True(store.IsDirty);
         Assert.Equal(LogLevel.Error, Assert.Single(_capture.Entries).Level);
+
+        // Saves run every frame: a lasting failure is not reported again and again.
+        store.Save();
+        store.Save();
+        Assert.Single(_capture.Entries);
 
         Directory.Delete(PrefsPath);
         store.Save();

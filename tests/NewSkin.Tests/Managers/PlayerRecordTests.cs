@@ -85,6 +85,49 @@ public class PlayerRecordTests : NewSkinTest
     }
 
     [Fact]
+    public void Negative_stored_counts_read_as_zero_with_a_warning_and_are_stored_again()
+    {
+        StartMenu(() =>
+        {
+            Runtime.Prefs.SetInt("hardCurrencies", -50);
+            Runtime.Prefs.SetInt("nbBonusRoll", -3);
+            Runtime.Prefs.SetInt("playedSolo", -4);
+            Runtime.Prefs.SetInt("win", 2);
+        });
+
+        Assert.Equal((0, 0, 0, 2), (Data.hardCurrencies, Data.nbBonusRoll, Data.playedSolo, Data.win));
+        Assert.Equal("0", TaggedText(HardCurrencyText).Text);
+        Assert.Equal((0, 0, 0), (Runtime.Prefs.GetInt("hardCurrencies"), Runtime.Prefs.GetInt("nbBonusRoll"), Runtime.Prefs.GetInt("playedSolo")));
+        var warnings = Messages(Engine.Diagnostics.LogLevel.Warning).Where(m => m.Contains("is negative", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, m => m.Contains("'hardCurrencies'", StringComparison.Ordinal) && m.Contains("prefs.json", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("int", "You")]
+    [InlineData("", "You")]
+    [InlineData("   ", "You")]
+    [InlineData("long", "NNNNNNNNNNNN")]
+    public void A_stored_name_that_is_not_a_usable_text_gives_the_default_or_is_cut(string stored, string expected)
+    {
+        StartMenu(() =>
+        {
+            if (stored == "int")
+            {
+                Runtime.Prefs.SetInt("name", 5);
+            }
+            else
+            {
+                Runtime.Prefs.SetString("name", stored == "long" ? new string('N', 10_000) : stored);
+            }
+        });
+
+        Assert.Equal(expected, Data.pseudo);
+        Assert.Equal(expected, TaggedText(PseudoText).Text);
+        Assert.Contains(Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains("Stored 'name'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_name_and_the_tutorial_state_are_stored_as_they_change()
     {
         StartMenu();

@@ -65,6 +65,9 @@ public class StatisticsImportTests : NewSkinTest
     [InlineData("{\"g\":{\"0\":\"12\",\"1\":2.5}}", "playedSolo", 0)]
     [InlineData("{\"g\":7}", "playedMulti", 0)]
     [InlineData("{\"b\":{\"0\":99999999999}}", "bestScoreSolo", 0)]
+    [InlineData("{\"g\":{\"0\":-5}}", "playedSolo", 0)]
+    [InlineData("{\"r\":{\"a\":1,\"b\":-6}}", "bestChainedVictory", 0)]
+    [InlineData("{\"g\":{\"1\":-9},\"w\":{\"1\":-12}}", "lose", 0)]
     public void Odd_members_import_as_zero_and_losses_never_go_below_zero(string history, string key, int expected)
     {
         StartMenu(() => Runtime.Prefs.SetString("json_history", history));

@@ -98,6 +98,16 @@ public class SavedGameTests : NewSkinTest
     [InlineData("IA", "@\"scoreP1\":[1,@\"scoreP1\":[\"x\",", false)]
     [InlineData("IA", "@{@{\"extra\":true,", true)]
     [InlineData("IA", "@}@", false)]
+    [InlineData("IA", "@[1,-1,@[99999,-1,", false)]
+    [InlineData("IA", "@-1,40,@-2,40,", false)]
+    [InlineData("IA", "@[1,-1,@[50,-1,", true)]
+    [InlineData("IA", "@[3,3,4,5,6]@[3,3,4,5,99]", false)]
+    [InlineData("IA", "@[3,3,4,5,6]@[0,3,4,5,6]", false)]
+    [InlineData("IA", "@[3,3,4,5,6]@[-1,-1,-1,-1,-1]", true)]
+    [InlineData("IA", "@\"nbYatzy\":[0,1]@\"nbYatzy\":[0,-1]", false)]
+    [InlineData("IA", "@\"currentRoll\":1@\"currentRoll\":-7", false)]
+    [InlineData("IA", "@\"currentTurn\":5@\"currentTurn\":1e99", false)]
+    [InlineData("IA", "[1,2,3,4,5,6,7,8,9,10,11,12]", false)]
     public void Short_unreadable_or_inconsistent_stored_games_count_as_none(string mode, string? stored, bool usable)
     {
         _ = Runtime;
