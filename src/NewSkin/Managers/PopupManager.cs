@@ -124,11 +124,12 @@ public sealed class PopupManager : Behaviour
         Open(popupRewarded);
     }
 
-    /// <summary>The offer's watch button: the shop plays its rewarded ad when it is loaded; the popup closes.</summary>
+    /// <summary>The offer's watch button: the popup closes, then the shop plays its rewarded ad when it is loaded.</summary>
     public void PlayRewarded()
     {
-        Core.ShopMenu?.WatchVideo(false);
+        // Closing first: the shop answers a missing video with a message popup, which closing after would hide at once.
         Hide();
+        Core.ShopMenu?.WatchVideo(false);
     }
 
     /// <summary>The quest price confirmation.</summary>

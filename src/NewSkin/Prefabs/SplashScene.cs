@@ -14,7 +14,7 @@ public static class SplashScene
         var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(bg, "bg_menu_gradient");
 
-        var logo = UiFactory.Image(canvas.Transform, "Logo", "logo", SkinLook.Center, new Vector2(0, 160), new Vector2(820, 360));
+        var logo = UiFactory.Image(canvas.Transform, "Logo", "logo", SkinLook.Top, LoadingManagerTemplate.LogoPosition, LoadingManagerTemplate.LogoSize);
         logo.PreserveAspect = true;
         logo.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         logo.GameObject.SetActive(false);

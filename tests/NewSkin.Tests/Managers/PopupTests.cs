@@ -147,6 +147,22 @@ public class PopupTests : NewSkinTest
     }
 
     [Fact]
+    public void A_missing_video_after_the_offer_leaves_its_message_on_screen()
+    {
+        StartMenu();
+        Core.ShopMenu = new GameObject("Shop").AddComponent<RefusingShop>();
+        Popups.ShowPopupRewarded();
+
+        Popups.PlayRewarded();
+
+        Assert.True(Popups.canvas!.Enabled);
+        Assert.Equal((true, false), (Popups.popup.ActiveSelf, Popups.popupRewarded.ActiveSelf));
+        Assert.Equal(Platform.Localization.LocalizationManager.Translate("notAvailable"), Popups.txtPopup.Text);
+        Popups.no();
+        Assert.False(Popups.canvas.Enabled);
+    }
+
+    [Fact]
     public void A_target_destroyed_with_its_scene_gets_no_answer()
     {
         StartMenu();
@@ -159,5 +175,11 @@ public class PopupTests : NewSkinTest
 
         Assert.Empty(screen.Answers);
         Assert.False(Popups.canvas!.Enabled);
+    }
+
+    /// <summary>A shop whose rewarded ad goes the player record's way, which refuses when no video is loaded.</summary>
+    private sealed class RefusingShop : Behaviour, IShop
+    {
+        public void WatchVideo(bool inGame) => Core.Data!.PlayRewarded(_ => { });
     }
 }
