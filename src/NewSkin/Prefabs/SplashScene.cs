@@ -19,7 +19,7 @@ public static class SplashScene
         logo.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         logo.GameObject.SetActive(false);
 
-        var studio = UiFactory.Label(canvas.Transform, "Studio", "VANTREL", 64, SkinLook.Gold, SkinLook.Center, new Vector2(0, -260), new Vector2(800, 100), bold: true);
+        var studio = UiFactory.Label(canvas.Transform, "Studio", "VANTREL", 64, SkinLook.Gold, SkinLook.Center, new Vector2(0, -40), new Vector2(800, 100), bold: true);
 
         var init = new GameObject("Init").AddComponent<Init>();
         init.Yatzy = logo.GameObject;
