@@ -8,7 +8,7 @@ namespace NewSkinFixture;
 /// <summary>Stand-ins for the menu and game scenes: a background, a coin counter tagged "hardCurrency", and the trigger.</summary>
 public static class FixtureScenes
 {
-    public static void BuildMenu(string show, float at)
+    public static void BuildMenu(string show, float at, string? text)
     {
         var canvas = UiFactory.Canvas("Canvas", SkinLook.Reference);
         UiFactory.EventSystem();
@@ -26,6 +26,7 @@ public static class FixtureScenes
         var trigger = new GameObject("Fixture").AddComponent<FixtureTrigger>();
         trigger.Show = show;
         trigger.At = at;
+        trigger.Text = text;
     }
 
     public static void BuildGame()

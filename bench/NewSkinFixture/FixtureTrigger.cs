@@ -11,6 +11,9 @@ public sealed class FixtureTrigger : Behaviour, IPopupAnswer
 
     public float At { get; set; }
 
+    /// <summary>The term of the message popup's text ("message" and "lost").</summary>
+    public string? Text { get; set; }
+
     public void yes()
     {
     }
@@ -49,10 +52,10 @@ public sealed class FixtureTrigger : Behaviour, IPopupAnswer
                 popups.RateButton();
                 break;
             case "message":
-                popups.Show(1, LocalizationManager.Translate("resumeGame"), this, true, false);
+                popups.Show(1, LocalizationManager.Translate(Text ?? "resumeGame"), this, true, false);
                 break;
             case "lost":
-                popups.Show(0, LocalizationManager.Translate("timerEnded"), null, false, true);
+                popups.Show(0, LocalizationManager.Translate(Text ?? "timerEnded"), null, false, true);
                 break;
             case "rewarded":
                 popups.ShowPopupRewarded();

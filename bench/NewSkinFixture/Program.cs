@@ -8,7 +8,7 @@ namespace NewSkinFixture;
 /// <summary>
 /// The new skin's foundation screens in the window, to look at: a stand-in menu creates the persistent
 /// managers, then after <c>--at</c> seconds shows what <c>--show</c> names: "intro" (the online opponent
-/// introduction), "bot" (against the computer), "rate", "rated", "message", "lost", "rewarded", "buy", "skin", "game" (the game screen alone), "gamebot" (against the computer); with <c>--turns N</c> the player's first N turns play themselves.
+/// introduction), "bot" (against the computer), "rate", "rated", "message", "lost", "rewarded", "buy", "skin" (<c>--text term</c> picks the text of "message" and "lost"), "game" (the game screen alone), "gamebot" (against the computer); with <c>--turns N</c> the player's first N turns play themselves.
 /// <c>xvfb-run -a -s "-screen 0 720x1280x24" dotnet run --project bench/NewSkinFixture -- --show rate --smoke 90 --screenshot rate.png</c>
 /// </summary>
 public static class Program
@@ -26,7 +26,7 @@ public static class Program
         runtime.Prefs.SetInt("tutorial", 1);
         runtime.Prefs.SetInt("hardCurrencies", 1250);
         runtime.Prefs.SetString("name", "Ann");
-        runtime.Scenes.Register("Menu", _ => FixtureScenes.BuildMenu(show, at));
+        runtime.Scenes.Register("Menu", _ => FixtureScenes.BuildMenu(show, at, Option(args, "--text")));
         runtime.Scenes.Register("Game", _ => Build(show));
         runtime.Scenes.LoadScene("Menu");
         var code = host.Run();

@@ -15,6 +15,8 @@ public static class Program
         var dataFolder = DataFolder.Prepare(args, AppName);
         using var host = new DesktopHost(options, dataFolder);
         GameSetup.Configure(host);
-        return host.Run();
+        var code = host.Run();
+        GameSetup.WindowClosed(host.Runtime);
+        return code;
     }
 }

@@ -43,6 +43,25 @@ public sealed class NewSkinFlowTests : IDisposable
         Assert.Empty(_logs!.OfLevel(LogLevel.Error));
     }
 
+    [Fact]
+    public void Closing_the_window_during_a_game_writes_it_and_the_next_start_finds_it()
+    {
+        Start();
+        _host!.Runtime.Prefs.SetInt("tutorial", 1);
+        Run(() => Scene == "Menu", "the menu");
+        ((Home)Core.home!).SoloButton();
+        Run(() => Scene == "Game", "a solo game");
+        var game = (GameManager)Core.Game!;
+        game.nbTurn = 4;
+        game.StorageGameState();
+
+        GameSetup.WindowClosed(_host.Runtime);
+        Stop();
+
+        Start();
+        Assert.Equal(4, SaveUtility.LoadState("solo")?.currentTurn);
+    }
+
     private readonly List<string> _visited = new();
 
     private string Scene => _host!.Runtime.Scenes.ActiveSceneName;

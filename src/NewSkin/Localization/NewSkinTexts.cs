@@ -23,7 +23,7 @@ public static class NewSkinTexts
         .Add("rateQuestion", "Do you enjoy the game?\nTap the stars to rate it!", "Le jeu te plaît ?\nTouche les étoiles pour le noter !")
         .Add("rateButton", "RATE", "NOTER")
         .Add("rateThanks", "Thank you for your rating!\nSee you at the table.", "Merci pour ta note !\nÀ bientôt autour de la table.")
-        .Add("rewardedTitle", "FREE BONUS ROLL", "LANCER BONUS GRATUIT")
+        .Add("rewardedTitle", "FREE BONUS ROLL", "LANCER OFFERT")
         .Add("rewardedText", "Watch a short video\nand get a bonus roll!", "Regarde une courte vidéo\net gagne un lancer bonus !")
         .Add("watch", "WATCH", "REGARDER")
         .Add("buyQuestTitle", "NEW QUEST", "NOUVELLE QUÊTE")

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Objects;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.Tweening.Targets;
 using Engine.UI;
@@ -24,6 +25,12 @@ public sealed class LoadManager : Behaviour
     public const string GameScene = "Game";
     public const string MenuScene = "Menu";
 
+    /// <summary>A frame longer than this is the new scene's first, heavy one: the cover waits it out before lifting.</summary>
+    public const float SettledFrameSeconds = 0.05f;
+
+    /// <summary>Frames the cover waits at most for the frame time to settle.</summary>
+    public const int SettleFrames = 10;
+
     public Label message = null!;
     public CanvasGroup blocMessage = null!;
     public VsAnimation AnimVS = null!;
@@ -35,6 +42,9 @@ public sealed class LoadManager : Behaviour
     public Canvas canvas = null!;
     public Tween? tween;
 
+    /// <summary>The game logo on the cover, or none; the first cover, over the splash's own start, goes without it.</summary>
+    public GameObject? logo;
+
     /// <summary>
     /// Leaves the current scene for <paramref name="scene"/> after <paramref name="delay"/> seconds. With a
     /// message, once the tutorial is done, it plays the opponent introduction instead and always ends in "Game".
@@ -44,6 +54,7 @@ public sealed class LoadManager : Behaviour
         canvasGroup.Alpha = 0f;
         blocOpponent.Alpha = 0f;
         blocMessage.Alpha = 0f;
+        logo?.SetActive(true);
         canvas.Enabled = true;
         var data = Core.Data;
         if (!string.IsNullOrEmpty(message) && data is { tutorialDone: true })
@@ -101,6 +112,13 @@ public sealed class LoadManager : Behaviour
             yield return null;
         }
 
+        // The first frames of a new scene are slow (building, first drawing); a fade started in them
+        // would be over in one step and the cover would vanish at once.
+        for (var i = 0; i < SettleFrames && (i == 0 || Time.UnscaledDeltaTime > SettledFrameSeconds); i++)
+        {
+            yield return null;
+        }
+
         LiftCover();
     }
 
@@ -123,6 +141,10 @@ public sealed class LoadManager : Behaviour
             return;
         }
 
+        // The waiting and opponent blocks belong to an introduction; the first cover shows neither.
+        blocMessage.Alpha = 0f;
+        blocOpponent.Alpha = 0f;
+        logo?.SetActive(false);
         canvas.Enabled = true;
         canvasGroup.Alpha = 1f;
         LiftCover();

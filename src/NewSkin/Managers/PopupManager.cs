@@ -49,7 +49,11 @@ public sealed class PopupManager : Behaviour
     /// <summary>The message popup: icon 0 lost game, 1 question, 2 warning; Yes and No, or OK (which may end a lost game).</summary>
     public void Show(int iconNumber, string text, IPopupAnswer? target, bool yesAndNo, bool lostGame)
     {
+        // A message replaces whatever page is open rather than stacking over it.
         popupRewarded.SetActive(false);
+        popupRate.SetActive(false);
+        popupBuy.SetActive(false);
+        popupBuySkin.SetActive(false);
         popup.SetActive(true);
         communicationLinker = target;
         canvas!.Enabled = true;
@@ -124,11 +128,12 @@ public sealed class PopupManager : Behaviour
         Open(popupRewarded);
     }
 
-    /// <summary>The offer's watch button: the shop plays its rewarded ad when it is loaded; the popup closes.</summary>
+    /// <summary>The offer's watch button: the popup closes, then the shop plays its rewarded ad when it is loaded.</summary>
     public void PlayRewarded()
     {
-        Core.ShopMenu?.WatchVideo(false);
+        // Closing first: the shop answers a missing video with a message popup, which closing after would hide at once.
         Hide();
+        Core.ShopMenu?.WatchVideo(false);
     }
 
     /// <summary>The quest price confirmation.</summary>
@@ -158,18 +163,21 @@ public sealed class PopupManager : Behaviour
         Open(popupBuySkin);
     }
 
+    // The popup closes before the target answers, so a popup the answer opens (a refusal, a price) stays on screen.
     public void yes()
     {
         Core.SFX?.PlaySound(AnswerSound);
-        Target()?.yes();
+        var target = Target();
         Hide();
+        target?.yes();
     }
 
     public void no()
     {
         Core.SFX?.PlaySound(AnswerSound);
-        Target()?.no();
+        var target = Target();
         Hide();
+        target?.no();
     }
 
     /// <summary>Closes every popup; a lost game's popup returns to the menu, and in the logo scene the game quits.</summary>

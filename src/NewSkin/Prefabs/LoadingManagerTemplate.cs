@@ -11,6 +11,11 @@ public static class LoadingManagerTemplate
 {
     public const int SortingOrder = 200;
 
+    /// <summary>The game logo's place from the top of the screen, the same on the splash, the cover and the home screen.</summary>
+    public static readonly Vector2 LogoPosition = new(0, -420);
+
+    public static readonly Vector2 LogoSize = new(780, 330);
+
     public static GameObject Create()
     {
         var canvas = SkinLook.InactiveCanvas("LoadingManager", SortingOrder);
@@ -20,16 +25,21 @@ public static class LoadingManagerTemplate
 
         var cover = UiFactory.Stretch(root, "Cover").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(cover, "bg_menu_gradient");
-        UiFactory.Image(root, "Logo", "logo", SkinLook.Top, new Vector2(0, -330), new Vector2(720, 360)).PreserveAspect = true;
+        // Where the splash and the home screen show it, so a fade between them never doubles the logo.
+        var logo = UiFactory.Image(root, "Logo", "logo", SkinLook.Top, LogoPosition, LogoSize);
+        logo.PreserveAspect = true;
+        loader.logo = logo.GameObject;
 
         var waiting = UiFactory.Stretch(root, "BlocMessage");
         loader.blocMessage = waiting.GameObject.AddComponent<CanvasGroup>();
+        loader.blocMessage.Alpha = 0f;
         UiFactory.Image(waiting, "Shadow", "circle", SkinLook.Center, new Vector2(0, 10), new Vector2(190, 40), new Color(0f, 0f, 0f, 0.3f));
         loader.loadingDice = UiFactory.Image(waiting, "LoadingDice", "die_face_5", SkinLook.Center, new Vector2(0, 150), new Vector2(220, 220)).RectTransform;
         loader.message = UiFactory.Label(waiting, "Message", string.Empty, 60, Color.White, SkinLook.Center, new Vector2(0, -120), new Vector2(960, 160), bold: true);
 
         var opponent = UiFactory.Stretch(root, "BlocOpponent");
         loader.blocOpponent = opponent.GameObject.AddComponent<CanvasGroup>();
+        loader.blocOpponent.Alpha = 0f;
         var first = NameCard(opponent, "Player", new Vector2(-255, 20), SkinLook.Blue, "icon_dice", out var firstName);
         var second = NameCard(opponent, "Opponent", new Vector2(255, 20), SkinLook.Red, "icon_crown", out var secondName);
         loader.avatarsPseudo = [firstName, secondName];

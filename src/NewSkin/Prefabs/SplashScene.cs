@@ -14,12 +14,12 @@ public static class SplashScene
         var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(bg, "bg_menu_gradient");
 
-        var logo = UiFactory.Image(canvas.Transform, "Logo", "logo", SkinLook.Center, new Vector2(0, 160), new Vector2(820, 360));
+        var logo = UiFactory.Image(canvas.Transform, "Logo", "logo", SkinLook.Top, LoadingManagerTemplate.LogoPosition, LoadingManagerTemplate.LogoSize);
         logo.PreserveAspect = true;
         logo.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         logo.GameObject.SetActive(false);
 
-        var studio = UiFactory.Label(canvas.Transform, "Studio", "VANTREL", 64, SkinLook.Gold, SkinLook.Center, new Vector2(0, -260), new Vector2(800, 100), bold: true);
+        var studio = UiFactory.Label(canvas.Transform, "Studio", "VANTREL", 64, SkinLook.Gold, SkinLook.Center, new Vector2(0, -40), new Vector2(800, 100), bold: true);
 
         var init = new GameObject("Init").AddComponent<Init>();
         init.Yatzy = logo.GameObject;

@@ -113,6 +113,42 @@ public class PopupTests : NewSkinTest
     }
 
     [Fact]
+    public void A_message_replaces_an_open_rate_or_price_page_instead_of_stacking_over_it()
+    {
+        StartMenu();
+        var pages = new[] { Popups.popup, Popups.popupRewarded, Popups.popupBuy, Popups.popupBuySkin, Popups.popupRate };
+        Popups.ShowRate();
+        Popups.Show(2, "Offline", null, false, false);
+        Assert.Equal([Popups.popup], pages.Where(p => p.ActiveSelf));
+
+        Popups.ShowPopupBuySkin(null, "Galaxy", 1500);
+        Popups.Show(2, "Offline", null, false, false);
+        Assert.Equal([Popups.popup], pages.Where(p => p.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_popup_opened_by_the_answer_stays_on_screen(bool yes)
+    {
+        StartMenu();
+        var target = new GameObject("Quest").AddComponent<RefusingTarget>();
+        Popups.ShowPopupBuy(target, 50);
+
+        if (yes)
+        {
+            Popups.yes();
+        }
+        else
+        {
+            Popups.no();
+        }
+
+        Assert.True(Popups.canvas!.Enabled);
+        Assert.Equal((true, false, "Not enough coins"), (Popups.popup.ActiveSelf, Popups.popupBuy.ActiveSelf, Popups.txtPopup.Text));
+    }
+
+    [Fact]
     public void Opening_again_during_the_zoom_starts_from_one_and_a_half_not_from_more()
     {
         StartMenu();
@@ -147,6 +183,22 @@ public class PopupTests : NewSkinTest
     }
 
     [Fact]
+    public void A_missing_video_after_the_offer_leaves_its_message_on_screen()
+    {
+        StartMenu();
+        Core.ShopMenu = new GameObject("Shop").AddComponent<RefusingShop>();
+        Popups.ShowPopupRewarded();
+
+        Popups.PlayRewarded();
+
+        Assert.True(Popups.canvas!.Enabled);
+        Assert.Equal((true, false), (Popups.popup.ActiveSelf, Popups.popupRewarded.ActiveSelf));
+        Assert.Equal(Platform.Localization.LocalizationManager.Translate("notAvailable"), Popups.txtPopup.Text);
+        Popups.no();
+        Assert.False(Popups.canvas.Enabled);
+    }
+
+    [Fact]
     public void A_target_destroyed_with_its_scene_gets_no_answer()
     {
         StartMenu();
@@ -159,5 +211,19 @@ public class PopupTests : NewSkinTest
 
         Assert.Empty(screen.Answers);
         Assert.False(Popups.canvas!.Enabled);
+    }
+
+    /// <summary>A shop whose rewarded ad goes the player record's way, which refuses when no video is loaded.</summary>
+    private sealed class RefusingShop : Behaviour, IShop
+    {
+        public void WatchVideo(bool inGame) => Core.Data!.PlayRewarded(_ => { });
+    }
+
+    /// <summary>A target that answers either way with a message popup of its own.</summary>
+    private sealed class RefusingTarget : Behaviour, IPopupAnswer
+    {
+        public void yes() => Core.Popup!.Show(2, "Not enough coins", null, false, false);
+
+        public void no() => yes();
     }
 }

@@ -28,8 +28,40 @@ public class SceneLoaderTests : NewSkinTest
         Host.Step();
         Assert.Equal("Game", Loader.GetCurrentSceneName());
 
-        Host.RunFor(0.3);
+        Host.RunFor(0.35);
         Assert.Equal((false, 0f), (Loader.canvas.Enabled, Loader.canvasGroup.Alpha));
+    }
+
+    [Fact]
+    public void The_cover_waits_out_the_new_scenes_slow_first_frames_before_it_lifts()
+    {
+        StartMenu();
+        Host.RunFor(0.5);
+        Loader.LoadScene("Game", 0f, string.Empty);
+        Host.RunUntil(() => Loader.GetCurrentSceneName() == "Game", 1, "the game loads");
+
+        // A first frame as long as the whole fade: the player must still see the cover go.
+        Host.Step(0.3);
+        Host.Step(0.3);
+        Assert.Equal(1f, Loader.canvasGroup.Alpha);
+
+        Host.Step();
+        Host.Step();
+        Assert.InRange(Loader.canvasGroup.Alpha, 0.5f, 0.99f);
+        Host.RunFor(0.35);
+        Assert.Equal((false, 0f), (Loader.canvas.Enabled, Loader.canvasGroup.Alpha));
+    }
+
+    [Fact]
+    public void The_first_cover_shows_neither_the_introduction_blocks_nor_the_logo_and_later_covers_show_the_logo()
+    {
+        StartMenu();
+        var logo = Loader.logo!;
+        Assert.Equal((0f, 0f, false), (Loader.blocMessage.Alpha, Loader.blocOpponent.Alpha, logo.ActiveSelf));
+        Assert.True(Loader.canvas.Enabled);
+
+        Loader.LoadScene("Game", 0f, string.Empty);
+        Assert.True(logo.ActiveSelf);
     }
 
     [Fact]
