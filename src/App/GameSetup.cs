@@ -22,12 +22,6 @@ public static class GameSetup
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
 
-    /// <summary>
-    /// The window was closed. A phone sends an app to the background before it ends it, and the game in
-    /// progress writes itself on that pause notice; closing the window gets the same notice first.
-    /// </summary>
-    public static void WindowClosed(EngineRuntime runtime) => runtime.SetPaused(true);
-
     /// <summary>Registers the game's scenes on a runtime, the desktop one or a headless one.</summary>
     public static void RegisterScenes(EngineRuntime runtime)
     {

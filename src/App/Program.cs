@@ -15,8 +15,6 @@ public static class Program
         var dataFolder = DataFolder.Prepare(args, AppName);
         using var host = new DesktopHost(options, dataFolder);
         GameSetup.Configure(host);
-        var code = host.Run();
-        GameSetup.WindowClosed(host.Runtime);
-        return code;
+        return host.Run();
     }
 }

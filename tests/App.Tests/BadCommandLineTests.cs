@@ -23,7 +23,7 @@ public class BadCommandLineTests
             var info = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
             foreach (var arg in new[]
                      {
-                         "-a", "-s", "-screen 0 720x1280x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Yatzy.dll"),
+                         "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Yatzy.dll"),
                          "--size", "99999x99999", "--safe-area", "1,2", "--fullscreen", "--smoke", "30",
                          "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", blocker,
                      })

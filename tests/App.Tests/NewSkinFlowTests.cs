@@ -55,7 +55,8 @@ public sealed class NewSkinFlowTests : IDisposable
         game.nbTurn = 4;
         game.StorageGameState();
 
-        GameSetup.WindowClosed(_host.Runtime);
+        // What the desktop host sends when its window closes, as a phone does before it ends an app.
+        _host.Runtime.SetPaused(true);
         Stop();
 
         Start();

@@ -25,7 +25,7 @@ public class SmokeTests
             };
             foreach (var arg in new[]
                      {
-                         "-a", "-s", "-screen 0 720x1280x24", "dotnet", app, "--smoke", "60", "--screenshot", shot,
+                         "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "dotnet", app, "--smoke", "60", "--screenshot", shot,
                          "--data-dir", Path.Combine(work, "data"),
                      })
             {

@@ -29,7 +29,7 @@ public class TerminationTests
             // The shell hands back the game's own id, so the signal reaches it and not the X server.
             foreach (var arg in new[]
                      {
-                         "-a", "-s", "-screen 0 720x1280x24", "sh", "-c",
+                         "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "sh", "-c",
                          $"dotnet '{app}' --data-dir '{Path.Combine(work, "data")}' & echo $! > '{pidFile}'; wait $!",
                      })
             {

@@ -93,7 +93,7 @@ public class DiceDemoScreenshotTests
         Assert.True(xvfb is not null, "xvfb-run is missing: run scripts/setup.sh");
         var info = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
         var program = Path.Combine(AppContext.BaseDirectory, "Engine.Desktop.Tests.dll");
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", program, "--dice-demo", shot })
+        foreach (var arg in new[] { "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "dotnet", program, "--dice-demo", shot })
         {
             info.ArgumentList.Add(arg);
         }
