@@ -100,7 +100,7 @@ public static class MenuPanels
         var input = field.GameObject.AddComponent<InputField>();
         input.TextComponent = UiFactory.Label(field.Transform, "Text", string.Empty, 50, SkinLook.Ink, SkinLook.Center, Vector2.Zero, new Vector2(640, 110), TextAlignment.Left);
         input.Placeholder = LocalizedText.Attach(UiFactory.Label(field.Transform, "Placeholder", string.Empty, 50, SkinLook.Ink.WithAlpha(0.45f), SkinLook.Center, Vector2.Zero, new Vector2(640, 110), TextAlignment.Left), "name");
-        input.CharacterLimit = 12;
+        input.CharacterLimit = DataManager.PseudoMaxLength;
         var auto = field.GameObject.AddComponent<InputFieldAutoSelect>();
         auto.inputField = input;
         auto.autoSelect = false;
