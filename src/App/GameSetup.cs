@@ -22,6 +22,9 @@ public static class GameSetup
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
 
+    /// <summary>The splash backdrop's middle blue, shown while the art is painted at start-up instead of a black window.</summary>
+    public static readonly Engine.Graphics.Color StartColor = Engine.Graphics.Color.ParseHex("#134A7A");
+
     /// <summary>Registers the game's scenes on a runtime, the desktop one or a headless one.</summary>
     public static void RegisterScenes(EngineRuntime runtime)
     {

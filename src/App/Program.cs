@@ -11,7 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var options = DesktopHostOptions.Parse(args, Log.Warning);
+        var options = DesktopHostOptions.Parse(args, Log.Warning) with { StartColor = GameSetup.StartColor };
         var dataFolder = DataFolder.Prepare(args, AppName);
         using var host = new DesktopHost(options, dataFolder);
         GameSetup.Configure(host);

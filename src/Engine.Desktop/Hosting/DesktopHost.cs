@@ -32,6 +32,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(World.ColorConversion.ToRaylib(options.StartColor));
+        Raylib.EndDrawing();
         Runtime = new EngineRuntime(new EngineOptions
         {
             DataFolder = dataFolder,

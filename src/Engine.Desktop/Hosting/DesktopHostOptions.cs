@@ -15,6 +15,9 @@ public sealed record DesktopHostOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>What the window shows from the moment it opens until the first frame is drawn (the art takes a moment).</summary>
+    public Engine.Graphics.Color StartColor { get; init; } = Engine.Graphics.Color.Black;
+
     /// <summary>When above 0: run that many frames, write <see cref="ScreenshotPath"/> and exit.</summary>
     public int SmokeFrames { get; init; }
 
