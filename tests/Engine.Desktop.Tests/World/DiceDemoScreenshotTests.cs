@@ -37,10 +37,11 @@ public class DiceDemoScreenshotTests
             {
                 // The bot's dice sit far off to the side, where only the strip's camera looks.
                 var camera = die.Transform.Position.X > 50f ? strip : main;
-                var at = ScreenOf(camera, die);
-                Assert.True(camera.ContainsScreenPoint(at), $"{die.Name} is outside its camera's viewport at {at}");
-                var pixel = bitmap.GetPixel((int)at.X, (int)at.Y);
-                Assert.True(LooksLike(die.Material.Name, pixel), $"{die.Name}: {pixel} at {at}");
+                // Two points on opposite sides of the face: a drifting spark may cover one, never both.
+                var points = new[] { ScreenOf(camera, die, 0.3f), ScreenOf(camera, die, -0.3f) };
+                Assert.All(points, at => Assert.True(camera.ContainsScreenPoint(at), $"{die.Name} is outside its camera's viewport at {at}"));
+                var pixels = points.Select(at => bitmap.GetPixel((int)at.X, (int)at.Y)).ToList();
+                Assert.True(pixels.Any(p => LooksLike(die.Material.Name, p)), $"{die.Name}: {string.Join(", ", pixels)} at {string.Join(", ", points)}");
             }
 
             // Felt below the dice, the 2D pass drawn after the world where it asked, the strip's panel in its
@@ -60,13 +61,13 @@ public class DiceDemoScreenshotTests
         }
     }
 
-    /// <summary>A point on the die's upper face clear of every pip of 1 to 6, on screen.</summary>
-    private static Vector2 ScreenOf(Camera camera, MeshRenderer die)
+    /// <summary>A point on the die's upper face clear of every pip of 1 to 6 (an offset of ±0.3 along a face axis), on screen.</summary>
+    private static Vector2 ScreenOf(Camera camera, MeshRenderer die, float offset)
     {
         var local = Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(die.Transform.Rotation));
         var value = DieFaces.ValueFacing(local);
         var (_, v) = DieFaces.FaceAxes(value);
-        var world = die.Transform.TransformPoint((DieFaces.Normal(value) * 0.5f) + (v * 0.3f));
+        var world = die.Transform.TransformPoint((DieFaces.Normal(value) * 0.5f) + (v * offset));
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }
