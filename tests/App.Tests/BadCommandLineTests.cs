@@ -21,12 +21,10 @@ public class BadCommandLineTests
             var blocker = Path.Combine(work, "blocker");
             File.WriteAllText(blocker, "a file");
             var info = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
-            foreach (var arg in new[]
-                     {
-                         "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Yatzy.dll"),
-                         "--size", "99999x99999", "--safe-area", "1,2", "--fullscreen", "--smoke", "30",
-                         "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", blocker,
-                     })
+            // The shell prints the game's own exit code: xvfb-run's can be its own cleanup's under a loaded machine.
+            var game = $"dotnet '{Path.Combine(AppContext.BaseDirectory, "Yatzy.dll")}' --size 99999x99999 --safe-area 1,2 --fullscreen "
+                + $"--smoke 30 --screenshot '{Path.Combine(blocker, "shot.png")}' --data-dir '{blocker}'; echo \"game exit code $?\"";
+            foreach (var arg in new[] { "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "sh", "-c", game })
             {
                 info.ArgumentList.Add(arg);
             }
@@ -48,7 +46,7 @@ public class BadCommandLineTests
 
             var output = await stdout + await stderr;
             Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
-            Assert.True(process.ExitCode == 1, $"exit code {process.ExitCode}:\n{output}");
+            Assert.Contains("game exit code 1", output, StringComparison.Ordinal);
             Assert.Contains("Ignoring window size '99999x99999'", output, StringComparison.Ordinal);
             Assert.Contains("Ignoring safe area '1,2'", output, StringComparison.Ordinal);
             Assert.Contains("Ignoring unknown option '--fullscreen'", output, StringComparison.Ordinal);

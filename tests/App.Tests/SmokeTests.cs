@@ -23,11 +23,9 @@ public class SmokeTests
                 RedirectStandardError = true,
                 WorkingDirectory = work,
             };
-            foreach (var arg in new[]
-                     {
-                         "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "dotnet", app, "--smoke", "60", "--screenshot", shot,
-                         "--data-dir", Path.Combine(work, "data"),
-                     })
+            // The shell prints the game's own exit code: xvfb-run's can be its own cleanup's under a loaded machine.
+            var game = $"dotnet '{app}' --smoke 60 --screenshot '{shot}' --data-dir '{Path.Combine(work, "data")}'; echo \"game exit code $?\"";
+            foreach (var arg in new[] { "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "sh", "-c", game })
             {
                 info.ArgumentList.Add(arg);
             }
@@ -51,7 +49,7 @@ public class SmokeTests
 
             var output = await stdout + await stderr;
             Assert.True(exited, "the game did not exit after its smoke frames:\n" + output);
-            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{output}");
+            Assert.True(output.Contains("game exit code 0", StringComparison.Ordinal), "the game failed:\n" + output);
             Assert.Contains("the first scene has started", output, StringComparison.Ordinal);
 
             using var bitmap = SKBitmap.Decode(shot);

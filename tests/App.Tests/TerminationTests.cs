@@ -30,7 +30,7 @@ public class TerminationTests
             foreach (var arg in new[]
                      {
                          "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "sh", "-c",
-                         $"dotnet '{app}' --data-dir '{Path.Combine(work, "data")}' & echo $! > '{pidFile}'; wait $!",
+                         $"dotnet '{app}' --data-dir '{Path.Combine(work, "data")}' & echo $! > '{pidFile}'; wait $!; echo \"game exit code $?\"",
                      })
             {
                 info.ArgumentList.Add(arg);
@@ -79,7 +79,7 @@ public class TerminationTests
             }
 
             var log = output.ToString();
-            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{log}");
+            Assert.True(log.Contains("game exit code 0", StringComparison.Ordinal), "the game did not quit cleanly:\n" + log);
             Assert.Contains("SIGTERM received; quitting.", log, StringComparison.Ordinal);
             Assert.Contains("InternetConnectionService stopped", log, StringComparison.Ordinal);
         }

@@ -94,7 +94,9 @@ public class DiceDemoScreenshotTests
         Assert.True(xvfb is not null, "xvfb-run is missing: run scripts/setup.sh");
         var info = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
         var program = Path.Combine(AppContext.BaseDirectory, "Engine.Desktop.Tests.dll");
-        foreach (var arg in new[] { "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "dotnet", program, "--dice-demo", shot })
+        // The shell prints the demo's own exit code: xvfb-run's can be its own cleanup's under a loaded machine.
+        var demo = $"dotnet '{program}' --dice-demo '{shot}'; echo \"demo exit code $?\"";
+        foreach (var arg in new[] { "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "sh", "-c", demo })
         {
             info.ArgumentList.Add(arg);
         }
@@ -113,6 +115,7 @@ public class DiceDemoScreenshotTests
             Assert.Fail("the dice demo did not exit:\n" + await stdout + await stderr);
         }
 
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{await stdout}{await stderr}");
+        var output = await stdout + await stderr;
+        Assert.True(output.Contains("demo exit code 0", StringComparison.Ordinal), "the dice demo failed:\n" + output);
     }
 }
