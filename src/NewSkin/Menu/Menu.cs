@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Display;
 using Engine.Objects;
 using Engine.Tweening;
 using Engine.Tweening.Targets;
@@ -39,7 +40,8 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     public float currentScreenWidth;
     public bool questPanelOpen;
 
-    private (int Width, int Height) _measured;
+    // The window's screen, whose changes of shape lay the menu out again.
+    private ScreenInfo? _screen;
 
     public bool userBoughtSomething { get; set; }
 
@@ -172,6 +174,8 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         NewSkinTemplates.CreateRewardManager();
         Core.Menu = this;
         MeasureScreen();
+        _screen = EngineRuntime.Require().Screen;
+        _screen.Changed += OnScreenChanged;
     }
 
     /// <summary>The window changed shape: the screens, the pager and the highlight take the new width.</summary>
@@ -186,10 +190,17 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         screenScroller.Resize(currentScreenWidth);
     }
 
-    protected override void Update()
+    protected override void OnDestroy()
     {
-        var screen = EngineRuntime.Require().Screen;
-        if (Instances.Count > 0 && (screen.Width, screen.Height) != _measured)
+        if (_screen is not null)
+        {
+            _screen.Changed -= OnScreenChanged;
+        }
+    }
+
+    private void OnScreenChanged(ScreenInfo screen)
+    {
+        if (Instances.Count > 0)
         {
             Relayout();
         }
@@ -198,7 +209,6 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     private void MeasureScreen()
     {
         var screen = EngineRuntime.Require().Screen;
-        _measured = (screen.Width, screen.Height);
         var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : referenceWidth / referenceHeight;
         currentScreenWidth = referenceWidth * (aspect / (referenceWidth / referenceHeight));
         if (Core.Data is { } data)
