@@ -15,6 +15,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
 
     private readonly TimeProvider _clock;
     private readonly Lock _gate = new();
+    private bool _tailChecked;
 
     public LocalAnalyticsClient(string dataFolder, TimeProvider clock)
     {
@@ -87,11 +88,13 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
                 stream.Seek(0, SeekOrigin.End);
 
                 // A process killed mid-write leaves a half line; the next record must not be glued to it.
-                if (stream.Length > 0 && EndsInsideLine(stream))
+                // Only an earlier run can have left one: this client's own records end their lines.
+                if (!_tailChecked && stream.Length > 0 && EndsInsideLine(stream))
                 {
                     stream.WriteByte((byte)'\n');
                 }
 
+                _tailChecked = true;
                 stream.Write(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
