@@ -18,7 +18,8 @@ public sealed class IATrayCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (dicesCamera is not { } camera || tray is null)
+        // Off in solo, where no bot plays: nothing to aim.
+        if (dicesCamera is not { IsActiveAndEnabled: true } camera || tray is null)
         {
             return;
         }
