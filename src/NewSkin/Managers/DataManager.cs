@@ -188,7 +188,8 @@ public sealed partial class DataManager : Behaviour
     // Additions saturate: a huge gain must not wrap the balance round to a negative number.
     private static int Clamped(int balance, int change) => (int)Math.Clamp((long)balance + change, 0, int.MaxValue);
 
-    private static void SetTaggedTexts(string tag, string text)
+    /// <summary>Writes <paramref name="text"/> as plain text into every label tagged <paramref name="tag"/>.</summary>
+    public static void SetTaggedTexts(string tag, string text)
     {
         foreach (var holder in GameObject.FindGameObjectsWithTag(tag))
         {

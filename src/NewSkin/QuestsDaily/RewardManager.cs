@@ -172,14 +172,7 @@ public sealed partial class RewardManager : Behaviour
         }
     }
 
-    private static void ShowBalance(string tag, int value)
-    {
-        var text = value.ToString(CultureInfo.InvariantCulture);
-        foreach (var holder in GameObject.FindGameObjectsWithTag(tag))
-        {
-            holder.GetComponent<Label>()?.SetPlainText(text);
-        }
-    }
+    private static void ShowBalance(string tag, int value) => DataManager.SetTaggedTexts(tag, value.ToString(CultureInfo.InvariantCulture));
 
     // The balances were credited up front; the bar ends on them whatever the count showed.
     private static void ShowTrueBalances()
