@@ -16,9 +16,6 @@ public sealed class Setting : MenuPanel
     public string[] sfxOnOff = ["icon_sound_on", "icon_sound_off"];
     public Button? btRules;
 
-    /// <summary>Who opens the rules from here; the menu when none is set.</summary>
-    public IPanelHost? host;
-
     private static readonly Color OffTint = new(0.6f, 0.64f, 0.7f);
 
     public void Music() => Switch(Core.Music, MusicKey, 0, musicOnOff);
@@ -48,11 +45,6 @@ public sealed class Setting : MenuPanel
     {
         base.Start();
         ShowName(input);
-
-        if (btRules is not null && (host ?? Core.Menu as IPanelHost) is { } opener)
-        {
-            btRules.OnClick += () => opener.ShowRules(true);
-        }
     }
 
     private void Switch(AudioPlayer? player, string key, int image, string[] sprites)

@@ -53,7 +53,6 @@ public static class MenuPanels
     private static Setting Settings(IPanelHost menu)
     {
         var panel = Panel<Setting>("SettingsPanel", "settings", new Vector2(900, 1240), () => menu.ShowSettings(false));
-        panel.host = menu;
         var page = panel.popup;
         panel.imgBtSounds =
         [
@@ -61,7 +60,7 @@ public static class MenuPanels
             Switch(page, "Sound", "sound", new Vector2(200, 340), panel.SFX),
         ];
         panel.input = NameField(page, new Vector2(0, 40));
-        panel.btRules = SkinLook.TextButton(page, "Rules", "button_blue", "rules", new Vector2(-200, -170), new Vector2(380, 140), () => { });
+        panel.btRules = SkinLook.TextButton(page, "Rules", "button_blue", "rules", new Vector2(-200, -170), new Vector2(380, 140), () => menu.ShowRules(true));
         MenuTextFit.Caption(panel.btRules, 52);
         MenuTextFit.Caption(SkinLook.TextButton(page, "Stats", "button_blue", "stats", new Vector2(200, -170), new Vector2(380, 140), () => menu.ShowStats(true)), 52);
         MenuTextFit.Caption(SkinLook.TextButton(page, "Privacy", "button_grey", "privacy", new Vector2(-200, -370), new Vector2(380, 130), panel.Privacy), 48);
