@@ -3,8 +3,6 @@ using Engine.Objects;
 /// <summary>The options menu of the game screen and the rules, statistics and settings panels it opens.</summary>
 public partial class GameUIManager : IPanelHost
 {
-    public const int PanelSound = 14;
-
     public GameObject? optionsMenu;
     public Rules? rules;
     public Stats? stats;
@@ -29,15 +27,11 @@ public partial class GameUIManager : IPanelHost
 
     private void ShowPanel(MenuPanel? panel, bool show)
     {
-        Core.SFX?.PlaySound(PanelSound);
         if (show)
         {
             ShowOptionsMenu(forceHide: true);
-            panel?.Show();
         }
-        else
-        {
-            panel?.Hide();
-        }
+
+        MenuPanel.Toggle(panel, show);
     }
 }

@@ -98,13 +98,13 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         questPanelOpen = opening;
     }
 
-    public void ShowSettings(bool open) => Toggle(settings, open);
+    public void ShowSettings(bool open) => MenuPanel.Toggle(settings, open);
 
-    public void ShowProfile(bool open) => Toggle(profile, open);
+    public void ShowProfile(bool open) => MenuPanel.Toggle(profile, open);
 
-    public void ShowRules(bool open) => Toggle(rules, open);
+    public void ShowRules(bool open) => MenuPanel.Toggle(rules, open);
 
-    public void ShowStats(bool open) => Toggle(stats, open);
+    public void ShowStats(bool open) => MenuPanel.Toggle(stats, open);
 
     /// <summary>The tournament screen comes with the tournaments; the entry point only clicks for now.</summary>
     public void ShowTournament() => Core.SFX?.PlaySound(PanelSound);
@@ -243,19 +243,6 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         if (EngineRuntime.Require().Prefs.GetInt("skinNotified") == 0)
         {
             skinNotification?.SetActive(false);
-        }
-    }
-
-    private void Toggle(MenuPanel? panel, bool open)
-    {
-        Core.SFX?.PlaySound(PanelSound);
-        if (open)
-        {
-            panel?.Show();
-        }
-        else
-        {
-            panel?.Hide();
         }
     }
 }

@@ -13,6 +13,7 @@ public abstract class MenuPanel : Behaviour
     public const float Seconds = 0.3f;
     public const float ZoomFrom = 1.5f;
     public const int CloseSound = 0;
+    public const int OpenSound = 14;
 
     public Canvas? canvas;
     public RectTransform popup = null!;
@@ -36,6 +37,20 @@ public abstract class MenuPanel : Behaviour
         }
 
         AfterShow();
+    }
+
+    /// <summary>The panels' own click (sound effect 14), then <paramref name="panel"/> opens or closes.</summary>
+    public static void Toggle(MenuPanel? panel, bool open)
+    {
+        Core.SFX?.PlaySound(OpenSound);
+        if (open)
+        {
+            panel?.Show();
+        }
+        else
+        {
+            panel?.Hide();
+        }
     }
 
     /// <summary>Slides the panel out to the left.</summary>
