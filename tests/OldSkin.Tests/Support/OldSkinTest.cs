@@ -44,6 +44,20 @@ public abstract class OldSkinTest : IDisposable
         DeviceInfo.LanguageOverride = null;
         SystemBrowser.Opener = null;
         ApplicationInfo.Version = "1.0.0";
+        OldYatzy.AdManager.ResetForTests();
+        OldYatzy.SoundManager.ResetForTests();
+        OldYatzy.MusicManager.ResetForTests();
+        OldYatzy.VantrelManager.ResetForTests();
+    }
+
+    /// <summary>Silent stand-ins for the old skin's clips, so tests need not synthesize them.</summary>
+    protected void AddSilentClips(double effectSeconds = 0.5, double trackSeconds = 4)
+    {
+        foreach (var name in Engine.Audio.ClipSynthesizer.ClassicNames)
+        {
+            var seconds = name.Contains("music", StringComparison.Ordinal) ? trackSeconds : effectSeconds;
+            Runtime.Sounds.Add(new Engine.Audio.AudioClip(name, new float[(int)(seconds * Engine.Audio.AudioClip.DefaultSampleRate)]));
+        }
     }
 
     private HeadlessHost StartHost()
