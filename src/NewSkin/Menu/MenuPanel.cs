@@ -56,7 +56,7 @@ public abstract class MenuPanel : Behaviour
     /// <summary>Slides the panel out to the left.</summary>
     public virtual void Hide()
     {
-        var width = Core.Data?.screenWidth is > 0 and var w ? w : 1080f;
+        var width = canvas?.Size.X is > 0f and var w ? w : 1080f;
         move = popup.AnchorPosXTo(-width, Seconds).SetTarget(this).OnComplete(KillAndHide);
         GameObject.GetComponent<FadeCanvas>()?.Fade(false);
         Core.SFX?.PlaySound(CloseSound);

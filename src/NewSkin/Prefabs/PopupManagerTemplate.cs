@@ -16,11 +16,12 @@ public static class PopupManagerTemplate
         root.GameObject.AddComponent<FadeCanvas>();
         var manager = root.GameObject.AddComponent<PopupManager>();
         SkinLook.Backdrop(root);
-        BuildMessage(root, manager);
-        BuildRate(root, manager);
-        PopupPages.BuildRewarded(root, manager);
-        PopupPages.BuildBuy(root, manager);
-        PopupPages.BuildBuySkin(root, manager);
+        var safe = SkinLook.SafeRoot(root);
+        BuildMessage(safe, manager);
+        BuildRate(safe, manager);
+        PopupPages.BuildRewarded(safe, manager);
+        PopupPages.BuildBuy(safe, manager);
+        PopupPages.BuildBuySkin(safe, manager);
         canvas.Enabled = false;
         root.GameObject.SetActive(true);
         return root.GameObject;

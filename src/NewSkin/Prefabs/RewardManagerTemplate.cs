@@ -17,8 +17,9 @@ public static class RewardManagerTemplate
         manager.canvas = canvas;
         manager.canvasGroup = root.GameObject.AddComponent<CanvasGroup>();
         SkinLook.Backdrop(root);
-        BuildGain(root, manager);
-        BuildDaily(root, manager);
+        var safe = SkinLook.SafeRoot(root);
+        BuildGain(safe, manager);
+        BuildDaily(safe, manager);
         root.GameObject.SetActive(true);
         return root.GameObject;
     }

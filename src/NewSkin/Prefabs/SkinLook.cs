@@ -24,12 +24,36 @@ public static class SkinLook
     public static readonly Color Amber = Color.ParseHex("#F5A524");
     public static readonly Color Navy = Color.ParseHex("#1B2B4F");
 
-    /// <summary>A screen-space canvas at the reference resolution, its object inactive until the caller has wired it.</summary>
+    /// <summary>
+    /// A screen-space canvas whose reference resolution fits the safe area of any window: at least
+    /// 1080 × 1920 units, wider or taller as the window's shape allows.
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder, Vector2? reference = null)
+    {
+        var canvas = UiFactory.Canvas(name, reference ?? Reference, sortingOrder);
+        canvas.GameObject.GetComponent<CanvasScaler>()!.Mode = CanvasScaleMode.FitSafeArea;
+        return canvas;
+    }
+
+    /// <summary>A screen-space canvas like <see cref="Canvas"/>, its object inactive until the caller has wired it.</summary>
     public static Canvas InactiveCanvas(string name, int sortingOrder)
     {
-        var canvas = UiFactory.Canvas(name, Reference, sortingOrder);
+        var canvas = Canvas(name, sortingOrder);
         canvas.GameObject.SetActive(false);
         return canvas;
+    }
+
+    /// <summary>The part of a canvas clear of notches and bars, where every control belongs; backgrounds stay on the canvas.</summary>
+    public static RectTransform SafeRoot(Transform canvasRoot) => SafeAreaRect.Create(canvasRoot);
+
+    /// <summary>
+    /// The game's 1080 × 1920 frame, centred in the safe area: the table's cameras draw into the same rectangle,
+    /// so the sheet, the tutorial and the dice keep their places at every window shape.
+    /// </summary>
+    public static RectTransform Frame(Transform canvasRoot)
+    {
+        var frame = UiFactory.Panel(SafeRoot(canvasRoot), "Frame", Center, Vector2.Zero, Reference);
+        return frame;
     }
 
     /// <summary>A full-screen dimmed backdrop that also keeps taps from reaching the screen below.</summary>
