@@ -76,6 +76,18 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         screenScroller.ScrollTo(screen);
     }
 
+    /// <summary>The back key with no panel open: it closes the quest panel, else does nothing.</summary>
+    public bool Back()
+    {
+        if (!questPanelOpen)
+        {
+            return false;
+        }
+
+        OpenQuest();
+        return true;
+    }
+
     /// <summary>Slides the quest panel up or back down.</summary>
     public void OpenQuest()
     {

@@ -34,15 +34,13 @@ public static class MenuPanels
         root.GameObject.AddComponent<CanvasGroup>();
         root.GameObject.AddComponent<FadeCanvas>();
         // A tap on the dim around the page closes it, as its close control does.
-        var backdrop = SkinLook.Backdrop(root);
-        var outside = backdrop.GameObject.AddComponent<Button>();
-        outside.Transition = SelectionTransition.None;
-        outside.OnClick += close;
+        SkinLook.Backdrop(root, close);
         var page = SkinLook.Page(SkinLook.SafeRoot(root), "Popup", size);
         page.GameObject.SetActive(true);
         SkinLook.Header(page, term);
         SkinLook.CloseButton(page, close);
         var panel = root.GameObject.AddComponent<T>();
+        panel.close = close;
         panel.canvas = canvas;
         panel.popup = page;
         canvas.Enabled = false;

@@ -15,7 +15,8 @@ public static class PopupManagerTemplate
         root.GameObject.AddComponent<CanvasGroup>();
         root.GameObject.AddComponent<FadeCanvas>();
         var manager = root.GameObject.AddComponent<PopupManager>();
-        SkinLook.Backdrop(root);
+        root.GameObject.AddComponent<BackKey>();
+        SkinLook.Backdrop(root, manager.OutsideTapped);
         var safe = SkinLook.SafeRoot(root);
         BuildMessage(safe, manager);
         BuildRate(safe, manager);

@@ -16,7 +16,7 @@ public static class RewardManagerTemplate
         var manager = root.GameObject.AddComponent<RewardManager>();
         manager.canvas = canvas;
         manager.canvasGroup = root.GameObject.AddComponent<CanvasGroup>();
-        SkinLook.Backdrop(root);
+        SkinLook.Backdrop(root, manager.OutsideTapped);
         var safe = SkinLook.SafeRoot(root);
         BuildGain(safe, manager);
         BuildDaily(safe, manager);

@@ -56,12 +56,22 @@ public static class SkinLook
         return frame;
     }
 
-    /// <summary>A full-screen dimmed backdrop that also keeps taps from reaching the screen below.</summary>
-    public static Image Backdrop(Transform parent)
+    /// <summary>
+    /// A full-screen dimmed backdrop that also keeps taps from reaching the screen below; a tap on it calls
+    /// <paramref name="outside"/> when given (the page's close control, where it has one).
+    /// </summary>
+    public static Image Backdrop(Transform parent, Action? outside = null)
     {
         var backdrop = UiFactory.Stretch(parent, "Backdrop").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(backdrop, "white");
         backdrop.Color = Dim;
+        if (outside is not null)
+        {
+            var button = backdrop.GameObject.AddComponent<Button>();
+            button.Transition = SelectionTransition.None;
+            button.OnClick += outside;
+        }
+
         return backdrop;
     }
 
@@ -92,6 +102,18 @@ public static class SkinLook
         UiFactory.Image(button.Transform, "Cross", "icon_close", Center, Vector2.Zero, new Vector2(64, 64)).RaycastTarget = false;
         button.OnClick += onClick;
         return button;
+    }
+
+    /// <summary>Clicks the close control of <paramref name="page"/> when it has one on screen; false when it has none.</summary>
+    public static bool ClickClose(GameObject page)
+    {
+        if (page.Transform.Find("Close")?.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true } close)
+        {
+            close.Click();
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>A pill button whose caption is the translation of <paramref name="term"/>.</summary>
