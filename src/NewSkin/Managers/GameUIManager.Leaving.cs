@@ -124,7 +124,18 @@ public partial class GameUIManager
         manualQuit = true;
         (Core.Game as GameManager)?.KillAllTweens();
         Core.SFX?.PlaySound(0);
-        SaveUtility.SaveCurrentStorageJson();
+        if (!Data.tutorialDone)
+        {
+            // The script's step lives in memory only: a tutorial left half way starts again from its first step,
+            // and its scripted game is not one to resume.
+            Data.idTuto = 0;
+            SaveUtility.DeleteSave(Data.mode);
+        }
+        else
+        {
+            SaveUtility.SaveCurrentStorageJson();
+        }
+
         ShowInterstitial(placement);
         Core.LoadScene?.LoadScene("Menu", 0f, string.Empty);
     }
