@@ -235,6 +235,18 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_with_a_lone_surrogate_is_saved_and_reads_back()
+    {
+        var store = Open();
+        store.SetString("name", "A\ud83d");
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.StartsWith("A", Open().GetString("name"), StringComparison.Ordinal);
+        Assert.Empty(_capture.Entries);
+    }
+
+    [Fact]
     public void A_read_of_the_wrong_type_is_reported_once_and_gives_the_default()
     {
         var store = Open();
