@@ -21,8 +21,14 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 // The engine logs every roll; a log without sinks keeps the console for the report.
 Log.Current = new EngineLog();
 
-// One unmeasured game warms the code up.
-BotSelfPlay.PlayGame(new SeededRandom(-1));
+// Unmeasured games (other seeds) let the tiered compiler finish with the code, so the figure is the steady one.
+var warm = Stopwatch.StartNew();
+for (var w = 1; warm.Elapsed.TotalSeconds < 2 || w <= 500; w++)
+{
+    BotSelfPlay.PlayGame(new SeededRandom(-w));
+}
+
+var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
 var totals = new int[games];
 var faults = new List<string>();
@@ -50,6 +56,7 @@ for (var g = 0; g < games; g++)
 }
 
 clock.Stop();
+var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 var mean = totals.Average();
 var deviation = Math.Sqrt(totals.Select(t => (t - mean) * (t - mean)).Sum() / games);
 var perGame = clock.Elapsed.TotalMilliseconds / games;
@@ -59,6 +66,7 @@ Console.WriteLine(string.Format(report, "complete         {0} of {1} ended after
 Console.WriteLine(string.Format(report, "mean score       {0:F1} (sd {1:F1}, min {2}, median {3}, max {4})", mean, deviation, totals.Min(), totals.Order().ElementAt(games / 2), totals.Max()));
 Console.WriteLine(string.Format(report, "time per game    {0:F3} ms ({1:F0} ms for all)", perGame, clock.Elapsed.TotalMilliseconds));
 Console.WriteLine(string.Format(report, "games per second {0:F0} (one core)", games / clock.Elapsed.TotalSeconds));
+Console.WriteLine(string.Format(report, "allocated        {0:F1} KB per game (the harness's sheet, dice and result included)", allocated / 1024.0 / games));
 Console.WriteLine(string.Format(report, "choices digest   {0:x16}", digest));
 foreach (var fault in faults.Take(10))
 {
