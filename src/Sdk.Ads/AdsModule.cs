@@ -73,10 +73,17 @@ public sealed partial class AdsModule : IPluvoSdkModule, IAdsService, IHasSubCom
     /// <summary>The providers registered so far, in registration order.</summary>
     public static IReadOnlyList<IMediationProvider> RegisteredProviders => _registeredProviders;
 
-    /// <summary>Adds a provider; called from a load-time hook before the first scene (main thread).</summary>
+    /// <summary>Adds a provider; called from a load-time hook before the first scene (main thread). A second provider of a type replaces the first, so there is one per type.</summary>
     public static void RegisterProvider(IMediationProvider provider)
     {
         ArgumentNullException.ThrowIfNull(provider);
+        int existing = _registeredProviders.FindIndex(p => p.MediationType == provider.MediationType);
+        if (existing >= 0)
+        {
+            _registeredProviders[existing] = provider;
+            return;
+        }
+
         _registeredProviders.Add(provider);
     }
 

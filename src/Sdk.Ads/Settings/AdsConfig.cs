@@ -16,6 +16,9 @@ public sealed class AdsConfig
 
     public const string VantrelGamesKeyVariable = "PLUVO_ADS_SDK_KEY_VANTRELGAMES";
 
+    /// <summary>Under the core's 15 s bound on a blocking module, so the module still starts without the provider.</summary>
+    public const float DefaultMediationStartTimeoutSeconds = 10f;
+
     public bool _verboseLogging;
 
     public AppLovinAccount _appLovinAccount = AppLovinAccount.Ostrelle;
@@ -29,6 +32,9 @@ public sealed class AdsConfig
     public List<AppConfigEntry> _appConfig = new();
 
     public List<AdUnitEntry> _adUnits = new();
+
+    /// <summary>How long the provider waits for the mediation service's start before giving up (s).</summary>
+    public float _mediationStartTimeoutSeconds = DefaultMediationStartTimeoutSeconds;
 
     /// <summary>SDK key of the Ostrelle account (86 URL-safe base64 characters).</summary>
     public string _ostrelleSdkKey = string.Empty;
@@ -56,6 +62,11 @@ public sealed class AdsConfig
 
     [JsonIgnore]
     public IReadOnlyList<AdUnitEntry> AdUnits => _adUnits ?? [];
+
+    /// <summary>The provider's bound on the mediation service's start (s); a value that is not above 0 reads as the default.</summary>
+    [JsonIgnore]
+    public float MediationStartTimeoutSeconds =>
+        float.IsFinite(_mediationStartTimeoutSeconds) && _mediationStartTimeoutSeconds > 0f ? _mediationStartTimeoutSeconds : DefaultMediationStartTimeoutSeconds;
 
     /// <summary>The selected account's SDK key; empty for an account outside the two.</summary>
     [JsonIgnore]
