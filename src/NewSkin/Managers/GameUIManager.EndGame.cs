@@ -22,7 +22,12 @@ public partial class GameUIManager
     public Label? txtWinner;
     public int coinsWin;
     public bool gameFinished;
+
+    /// <summary>The award is credited: at the end itself, so leaving by MENU, REPLAY, a close or a kill keeps it.</summary>
     public bool coinsPaid;
+
+    private bool continued;
+    private bool doubled;
 
     public void ShowEndGame()
     {
@@ -70,6 +75,11 @@ public partial class GameUIManager
             coinsWin = (p1 / 4) + (won && mode == nameof(Mode.IA) ? 50 : 0) + (won && mode == nameof(Mode.Multi) ? 100 : 0);
             SetText(txtGainCoin, "+" + coinsWin.ToString(CultureInfo.InvariantCulture));
             btRewarded?.SetActive(data.tutorialDone);
+            if (data.tutorialDone)
+            {
+                PayCoins();
+            }
+
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_points", p1);
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_played", 1);
         }
@@ -86,11 +96,18 @@ public partial class GameUIManager
         Data.PlayRewarded(RewardedBonusPlayed);
     }
 
+    /// <summary>The doubling offer, open until the continue tap: the second half is credited at once.</summary>
     public void RewardedBonusPlayed(bool earned)
     {
-        if (!earned || coinsPaid)
+        if (!earned || continued || doubled)
         {
             return;
+        }
+
+        doubled = true;
+        if (coinsPaid)
+        {
+            Data.UpdateHardCurrencies(coinsWin);
         }
 
         coinsWin *= 2;
@@ -100,24 +117,43 @@ public partial class GameUIManager
 
     public void TapToContinue()
     {
-        // The award is paid once, however often the continue control is tapped.
-        if (coinsWin > 0 && !coinsPaid)
+        // The award is paid once, however often the continue control is tapped; the tap shows what was paid.
+        if (!continued && coinsWin > 0)
         {
-            coinsPaid = true;
-            if (Core.Reward is RewardManager reward)
+            continued = true;
+            var gain = new KeyValuePair<string, int>(RewardManager.Coins, coinsWin);
+            if (coinsPaid)
             {
-                reward.ShowAndGet([new KeyValuePair<string, int>("coins", coinsWin)]);
+                (Core.Reward as RewardManager)?.ShowCredited([gain]);
+            }
+            else if (Core.Reward is RewardManager reward)
+            {
+                coinsPaid = true;
+                reward.ShowAndGet([gain]);
             }
             else
             {
-                Data.UpdateHardCurrencies(coinsWin);
+                PayCoins();
             }
         }
+
+        continued = true;
 
         winner?.GameObject.SetActive(false);
         endScreenContent[1]?.SetActive(false);
         endScreenContent[2]?.SetActive(true);
         SetQuestLog();
+    }
+
+    private void PayCoins()
+    {
+        if (coinsPaid || coinsWin <= 0)
+        {
+            return;
+        }
+
+        coinsPaid = true;
+        Data.UpdateHardCurrencies(coinsWin);
     }
 
     /// <summary>The quest page's rows; none while the quests are not built.</summary>

@@ -84,8 +84,10 @@ public sealed class InputFieldTests : UiTest
 
     [Theory]
     [InlineData(5, "abcdefgh", "abcde")]
-    [InlineData(3, "ab\U0001F600", "ab")]
-    [InlineData(4, "ab\U0001F600c", "ab\U0001F600")]
+    [InlineData(3, "ab\U0001F600", "ab\U0001F600")]
+    [InlineData(3, "ab\U0001F600c", "ab\U0001F600")]
+    [InlineData(2, "e\u0301e\u0301e\u0301", "e\u0301e\u0301")]
+    [InlineData(2, "a\U0001F468\u200D\U0001F469\u200D\U0001F467b", "a\U0001F468\u200D\U0001F469\u200D\U0001F467")]
     [InlineData(0, "no limit at all", "no limit at all")]
     public void The_character_limit_cuts_typing_without_splitting_a_character(int limit, string typed, string expected)
     {

@@ -33,7 +33,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
         set => SetText(value, notify: true);
     }
 
-    /// <summary>Most characters (UTF-16 units) the text may hold; 0 for no limit.</summary>
+    /// <summary>Most characters (text elements, as a reader counts them) the text may hold; 0 for no limit.</summary>
     public int CharacterLimit
     {
         get => _characterLimit;
@@ -321,7 +321,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
         DeleteSelection();
         if (_characterLimit > 0)
         {
-            clean = Cut(clean, _characterLimit - _text.Length);
+            clean = Fitting(clean);
         }
 
         if (clean.Length == 0)
@@ -361,7 +361,20 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    private static string Cut(string text, int max) => TextIndices.Cut(text, max);
+    private static string Cut(string text, int max) => TextElements.Cut(text, max);
+
+    // The longest start of the typed text that keeps the whole within the limit: a combining mark typed
+    // after the last letter still fits, since it joins that letter.
+    private string Fitting(string typed)
+    {
+        var taken = typed;
+        while (taken.Length > 0 && TextElements.Count(_text.Insert(_caret, taken)) > _characterLimit)
+        {
+            taken = taken[..TextIndices.Previous(taken, taken.Length)];
+        }
+
+        return taken;
+    }
 
     private int Previous(int index) => TextIndices.Previous(_text, index);
 
