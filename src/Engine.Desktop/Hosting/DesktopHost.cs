@@ -27,8 +27,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Multisampled = OpenWindow(options, log ?? Diagnostics.Log.Current);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
@@ -63,6 +62,12 @@ public sealed class DesktopHost : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>Whether the window was opened with 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>The GL renderer's name, when it could be read.</summary>
+    public string? RendererName { get; private set; }
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
@@ -130,6 +135,29 @@ public sealed class DesktopHost : IDisposable
 
         _disposables.Clear();
         Raylib.CloseWindow();
+    }
+
+    // The renderer is known only once a context exists, so an automatic choice opens without multisampling
+    // and reopens with it on a GPU, where a second window costs little.
+    private bool OpenWindow(DesktopHostOptions options, EngineLog log)
+    {
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var multisampled = options.Msaa == MsaaMode.On;
+        Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        RendererName = GlRenderer.CurrentName();
+        var software = GlRenderer.IsSoftware(RendererName);
+        if (options.Msaa == MsaaMode.Auto && !software)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            multisampled = true;
+        }
+
+        var why = options.Msaa != MsaaMode.Auto ? "as asked" : software ? "software renderer" : "GPU renderer";
+        log.Info($"Renderer: {RendererName ?? "unknown"}; multisampling {(multisampled ? "4x" : "off")} ({why}).");
+        return multisampled;
     }
 
     private void OnTerminationSignal(PosixSignalContext context)

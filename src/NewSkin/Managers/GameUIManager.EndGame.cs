@@ -51,7 +51,9 @@ public partial class GameUIManager
 
         var p1 = Total(0);
         var p2 = mode == nameof(Mode.solo) ? 0 : Total(1);
-        ShowPage(mode == nameof(Mode.vslocal) || !data.tutorialDone ? 0 : 1);
+        // The tutorial's end shows its award too; its own next control moves on, so the page's continue hides.
+        ShowPage(mode == nameof(Mode.vslocal) ? 0 : 1);
+        endScreenContent[1]?.Transform.Find("TapToContinue")?.GameObject.SetActive(data.tutorialDone);
         endScreen?.GetComponent<FadeCanvas>()?.Fade(true);
         SetText(txtScoreEndGame[0], p1.ToString(CultureInfo.InvariantCulture));
         var won = Result(data, mode, p1, p2);
@@ -178,12 +180,50 @@ public partial class GameUIManager
     /// <summary>Starts the tutorial's second part: the game scene again, in solo.</summary>
     public void TutoNextPhaseButton()
     {
+        // The award the page showed is paid before the scene goes, once.
+        if (coinsWin > 0 && !coinsPaid)
+        {
+            coinsPaid = true;
+            Data.UpdateHardCurrencies(coinsWin);
+        }
+
         Game.KillAllTweens();
         Core.SFX?.PlaySound(0);
         Data.mode = nameof(Mode.solo);
         Core.LoadScene?.LoadScene("Game", 0f, string.Empty);
     }
 
-    /// <summary>Logs that the tutorial's skip control was tapped; nothing else.</summary>
-    public void SkipTutoEvent() => Data.SendEvent("tuto_skip");
+    /// <summary>The tutorial's skip control: the game's own question, then the tutorial ends as if finished.</summary>
+    public void SkipTutoEvent() =>
+        Core.Popup?.Show(1, LocalizationManager.Translate("tuto/skipQuestion"), new TutorialSkip(this), true, false);
+
+    /// <summary>Ends the tutorial as if played to its end ("tutorial" = 1) and opens the full menu.</summary>
+    public void SkipTutorial()
+    {
+        var data = Data;
+        if (data.tutorialDone)
+        {
+            return;
+        }
+
+        data.SendEvent("tuto_skip");
+        manualQuit = true;
+        Game.KillAllTweens();
+        SaveUtility.DeleteSave(data.mode);
+        data.SetTutorialSate(true);
+        Core.SFX?.PlaySound(0);
+        Core.LoadScene?.LoadScene("Menu", 0f, string.Empty);
+    }
+
+    // The screen answers the leave question itself, so the skip question has an answer of its own.
+    private sealed class TutorialSkip(GameUIManager screen) : IPopupAnswer
+    {
+        public void yes()
+        {
+            if (!screen.IsDestroyed)
+            {
+                screen.SkipTutorial();
+            }
+        }
+    }
 }

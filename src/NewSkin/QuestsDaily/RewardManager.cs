@@ -151,6 +151,15 @@ public sealed partial class RewardManager : Behaviour
             .SetDelay(CountDelay).SetUpdate(true).SetTarget(this).OnComplete(ShowTrueBalances);
     }
 
+    /// <summary>The back key or a tap on the dim: the calendar closes as its close control does; a gain plays on.</summary>
+    public void OutsideTapped()
+    {
+        if (canvas.Enabled && popupDaily.ActiveSelf)
+        {
+            SkinLook.ClickClose(popupDaily);
+        }
+    }
+
     /// <summary>Closes the popup; a waiting gain set then starts.</summary>
     public void Hide()
     {

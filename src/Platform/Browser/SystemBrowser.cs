@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Engine.Diagnostics;
 
+namespace Platform.Browser;
+
 /// <summary>Opens a web address in the system's browser; only http and https addresses are opened.</summary>
 public static class SystemBrowser
 {
