@@ -59,7 +59,7 @@ public static class NewSkinTexts
         .Add("questsSoon", "A new quest will wait for you here.", "Une nouvelle quête t'attendra ici.")
         .Add("rules/page1", "<b>YOUR TURN</b>\n\nRoll the five dice up to three times.\nTap a die to keep it between rolls, then roll the others again.", "<b>TON TOUR</b>\n\nLance les cinq dés jusqu'à trois fois.\nTouche un dé pour le garder entre deux lancers, puis relance les autres.")
         .Add("rules/page2", "<b>SCORING</b>\n\nAfter your rolls, write the dice in one of the thirteen boxes of your sheet.\nEach box is used once: choose well!", "<b>LES POINTS</b>\n\nAprès tes lancers, inscris les dés dans l'une des treize cases de ta feuille.\nChaque case ne sert qu'une fois : choisis bien !")
-        .Add("rules/page3", "<b>BONUSES</b>\n\n63 points or more in the upper section earn a bonus of 35.\nFive of a kind is a Yatzy: 50 points!", "<b>LES BONUS</b>\n\n63 points ou plus dans la section haute rapportent un bonus de 35.\nCinq dés identiques font un Yatzy : 50 points !")
+        .Add("rules/page3", "<b>BONUSES</b>\n\n63 points or more in the upper section earn a bonus of 35.\nFive of a kind is a Yatzy: 50 points!\nEach further Yatzy earns a bonus of 50 and is a joker: it scores 50 in any open box.", "<b>LES BONUS</b>\n\n63 points ou plus dans la section haute rapportent un bonus de 35.\nCinq dés identiques font un Yatzy : 50 points !\nChaque Yatzy suivant rapporte un bonus de 50 et sert de joker : il vaut 50 dans n'importe quelle case libre.")
         .Add("stats/row0", "Games played", "Parties jouées")
         .Add("stats/row1", "Wins", "Victoires")
         .Add("stats/row2", "Losses", "Défaites")

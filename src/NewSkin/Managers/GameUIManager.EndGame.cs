@@ -55,6 +55,9 @@ public partial class GameUIManager
         ShowPage(mode == nameof(Mode.vslocal) ? 0 : 1);
         endScreenContent[1]?.Transform.Find("TapToContinue")?.GameObject.SetActive(data.tutorialDone);
         endScreen?.GetComponent<FadeCanvas>()?.Fade(true);
+
+        // The roll control sits where the end screen's two buttons leave a gap: under the dim it showed through.
+        actionButtons?.GameObject.SetActive(false);
         SetText(txtScoreEndGame[0], p1.ToString(CultureInfo.InvariantCulture));
         var won = Result(data, mode, p1, p2);
         SaveUtility.DeleteSave(mode);
