@@ -59,18 +59,30 @@ public sealed class SdkStartupTests : IDisposable
     }
 
     [Fact]
-    public void The_first_scene_gives_the_debug_check_this_installation_s_id()
+    public void The_analytics_module_starts_and_hands_the_debug_check_this_installation_s_id()
     {
+        SynchronizationContext.SetSynchronizationContext(_host.Runtime.SynchronizationContext);
+        var received = new List<PluvoInitInfo>();
+        PluvoStaticEvent.OnPluvoInitialized.Subscribe(received.Add, 1);
         GameSetup.RegisterScenes(_host.Runtime);
         _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
-        _host.Step();
+        _host.RunUntil(() => received.Count > 0, 10, "the SDK-ready event");
 
+        PluvoInitInfo.ModuleStatus analytics = Assert.Single(received).Modules["Analytics"];
+        Assert.Equal((true, true, 20), (analytics.IsInitialized, analytics.IsBlocking, analytics.Priority));
         var provider = DebugAuthChecker.DeviceIdProvider;
         Assert.NotNull(provider);
-        string? received = null;
-        provider(null!, id => received = id);
-        Assert.Equal(_host.Runtime.Prefs.GetString(LocalDeviceId.PreferenceKey), received);
-        Assert.True(Guid.TryParse(received, out _));
+        string? id = null;
+        provider(null!, v => Volatile.Write(ref id, v));
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (Volatile.Read(ref id) is null && limit.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            _host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(_host.Runtime.Prefs.GetString(LocalDeviceId.PreferenceKey), id);
+        Assert.True(Guid.TryParse(id, out _));
     }
 
     public void Dispose()
