@@ -89,7 +89,7 @@ public sealed class StartupTests : AnalyticsTest
             start.GetProperty("log_level").GetString(),
             start.GetProperty("external_device_id").GetString(),
             start.GetProperty("global_parameters").GetProperty("user_id").GetString()));
-        Assert.True(start.GetProperty("held").GetBoolean());
+        Assert.True(start.GetProperty("first_session_delay").GetBoolean());
 
         string? id = null;
         DebugAuthChecker.DeviceIdProvider!(null!, v => Volatile.Write(ref id, v));

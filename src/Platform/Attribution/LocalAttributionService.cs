@@ -80,7 +80,7 @@ public sealed class LocalAttributionService : IAttributionService
             }
 
             _config = config;
-            _held = config.IsFirstSessionDelayEnabled == true;
+            bool delay = config.IsFirstSessionDelayEnabled == true;
             Record("start", writer =>
             {
                 writer.WriteString("environment", config.Environment.ToString());
@@ -89,9 +89,10 @@ public sealed class LocalAttributionService : IAttributionService
                 WriteOptional(writer, "ad_services", config.IsAdServicesEnabled);
                 WriteOptional(writer, "skan_attribution", config.IsSkanAttributionEnabled);
                 WriteOptional(writer, "preinstall_tracking", config.IsPreinstallTrackingEnabled);
-                writer.WriteBoolean("first_session_delay", _held);
+                writer.WriteBoolean("first_session_delay", delay);
                 writer.WriteString("external_device_id", config.ExternalDeviceId);
             });
+            _held = delay;
             Record("session", writer => { });
             if (!_held)
             {
