@@ -83,6 +83,15 @@ public sealed class SdkStartupTests : IDisposable
 
         Assert.Equal(_host.Runtime.Prefs.GetString(LocalDeviceId.PreferenceKey), id);
         Assert.True(Guid.TryParse(id, out _));
+
+        // The game's own records and the SDK's share one file; the other two services keep theirs.
+        _host.RunUntil(() => File.ReadAllText(Path.Combine(_host.DataFolder, "analytics_events.jsonl")).Contains("game_skin", StringComparison.Ordinal), 10, "the skin property");
+        string events = File.ReadAllText(Path.Combine(_host.DataFolder, "analytics_events.jsonl"));
+        Assert.Contains("\"name\":\"pluvo_app_start\"", events, StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"game_skin\",\"value\":\"NewYatzy\"", events, StringComparison.Ordinal);
+        Assert.Contains("\"key\":\"pluvo_sdk_version\"", File.ReadAllText(Path.Combine(_host.DataFolder, "crash_reports.jsonl")), StringComparison.Ordinal);
+        Assert.Contains("\"type\":\"start\"", File.ReadAllText(Path.Combine(_host.DataFolder, "attribution_events.jsonl")), StringComparison.Ordinal);
+        Assert.Empty(_logs.OfLevel(LogLevel.Error));
     }
 
     public void Dispose()

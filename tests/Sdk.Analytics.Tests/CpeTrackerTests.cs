@@ -93,6 +93,24 @@ public sealed class CpeTrackerTests : AnalyticsTest
         Assert.Contains("[PluvoAnalytics] Outside window but conditions met — sending flag", Messages(LogLevel.Info));
     }
 
+    [Fact]
+    public void Days_are_written_in_the_invariant_calendar()
+    {
+        System.Globalization.CultureInfo previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("th-TH");
+        try
+        {
+            Launch(0);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+
+        Assert.Contains("[PluvoAnalytics] Distinct day tracked: 2026-01-15 (total: 1)", Messages(LogLevel.Info));
+        Assert.Contains("\"first_open_date\":\"2026-01-15\"", File.ReadAllText(Path.Combine(DataFolder, "PluvoSDK", "cpe_tracker.data")), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("BANNER", false)]
     [InlineData("REWARDED", false)]

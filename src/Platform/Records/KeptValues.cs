@@ -83,7 +83,7 @@ public sealed class KeptValues
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             Log.Warning($"{_logTag} {FilePath} does not read ({e.Message}); starting afresh.");
         }
