@@ -1,39 +1,38 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine.Diagnostics;
 
 namespace Platform.Records;
 
 /// <summary>
-/// A file of records, one JSON object a line, each stamped with the wall clock (UTC) under "time". A failed
-/// write is logged and the record dropped; callers never wait on it. Safe from any thread.
+/// A file of one JSON object a line, appended to and never rewritten; each record is stamped with the
+/// wall clock (UTC, "time"). A failed write is logged and the record dropped. Safe from any thread.
 /// </summary>
 public sealed class JsonLinesFile
 {
-    // Readable records: quotes and non-ASCII letters stay as they are; nothing here is embedded in HTML.
-    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     private readonly TimeProvider _clock;
-    private readonly string _logTag;
+    private readonly string _tag;
     private readonly Lock _gate = new();
     private bool _tailChecked;
 
-    public JsonLinesFile(string path, TimeProvider clock, string logTag)
+    /// <param name="path">The file; its folder must exist.</param>
+    /// <param name="clock">Stamps each record.</param>
+    /// <param name="tag">Starts the warning of a failed write.</param>
+    public JsonLinesFile(string path, TimeProvider clock, string tag)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = path;
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
-        _logTag = logTag;
+        _tag = tag;
     }
 
     public string FilePath { get; }
 
-    /// <summary>Appends one record: "time", then what <paramref name="body"/> writes inside the object.</summary>
+    /// <summary>Appends one record: "time" first, then what <paramref name="body"/> writes.</summary>
     public void Append(Action<Utf8JsonWriter> body)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
             writer.WriteString("time", _clock.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
@@ -61,7 +60,7 @@ public sealed class JsonLinesFile
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"{_logTag} Could not write {FilePath}: {e.Message}");
+                Log.Warning($"{_tag} Could not write {FilePath}: {e.Message}");
             }
         }
     }
