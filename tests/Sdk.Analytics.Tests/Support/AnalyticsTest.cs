@@ -109,11 +109,24 @@ public abstract class AnalyticsTest : IDisposable
         }
     }
 
-    /// <summary>The records of one of the local services' files, parsed.</summary>
+    /// <summary>The whole records of one of the local services' files, parsed; a line a worker thread is still writing is left out.</summary>
     protected List<JsonElement> Records(string fileName)
     {
         string path = Path.Combine(DataFolder, fileName);
-        return File.Exists(path) ? [.. File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone())] : [];
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        string text;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        using (var reader = new StreamReader(stream))
+        {
+            text = reader.ReadToEnd();
+        }
+
+        string[] lines = text.Split('\n');
+        return [.. lines[..^1].Select(l => JsonDocument.Parse(l).RootElement.Clone())];
     }
 
     protected List<JsonElement> Events(string name) =>
