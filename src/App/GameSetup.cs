@@ -5,7 +5,6 @@ using Engine.Desktop.Rendering;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
-using Platform.Device;
 using PluvoSDK.Core.Debugging;
 
 namespace App;
@@ -43,9 +42,6 @@ public static class GameSetup
         var startup = new GameObject(FirstScene);
         startup.AddComponent<StartupBanner>();
         SdkModules.Load();
-        // No analytics module ships in this build to hand over an advertising id, so the debug access
-        // check gets this installation's own id.
-        DebugAuthChecker.DeviceIdProvider ??= (_, receive) => receive(LocalDeviceId.Get());
         startup.AddComponent<PreInit>();
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
         var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
