@@ -23,6 +23,8 @@ public partial class GameUIManager
     public int coinsWin;
     public bool gameFinished;
     public bool coinsPaid;
+    public List<QuestItem> QuestsEndGame = new();
+    public GameObject? noQuestText;
 
     public void ShowEndGame()
     {
@@ -118,8 +120,28 @@ public partial class GameUIManager
         SetQuestLog();
     }
 
-    /// <summary>The quest page's rows; none while the quests are not built.</summary>
-    public int SetQuestLog() => 0;
+    /// <summary>
+    /// Fills the end screen's quest rows from the active quests (read from a copy, since a row may report
+    /// progress); rows beyond them are hidden. Returns the number of rows filled.
+    /// </summary>
+    public int SetQuestLog()
+    {
+        var active = (Core.QuestSystem as QuestManager)?.activeQuests.Keys.ToList() ?? [];
+        var shown = 0;
+        for (var i = 0; i < QuestsEndGame.Count; i++)
+        {
+            var filled = i < active.Count;
+            QuestsEndGame[i].SetVisible(filled);
+            if (filled)
+            {
+                QuestsEndGame[i].Init(i, active[i], false);
+                shown++;
+            }
+        }
+
+        noQuestText?.SetActive(shown == 0);
+        return shown;
+    }
 
     private int Total(int player) => int.TryParse(GetScore(player), NumberStyles.Integer, CultureInfo.InvariantCulture, out var total) ? total : 0;
 

@@ -25,6 +25,9 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     public GameObject? questNotification;
     public CanvasGroup? questFade;
     public RectTransform? QuestPanel;
+    public List<QuestItem> QuestsInPanel = new();
+    public List<GameObject> BgQuestsInPanel = new();
+    public RectTransform? arrow;
     public GameObject? closeQuest;
     public GameObject? notifQuest;
     public GameObject? tournamentScreen;
@@ -82,6 +85,11 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
         var opening = !questPanelOpen;
         closeQuest?.SetActive(opening);
+        if (arrow is not null)
+        {
+            arrow.LocalEulerAngles = new System.Numerics.Vector3(0, 0, opening ? 90 : -90);
+        }
+
         if (opening)
         {
             notifQuest?.SetActive(false);
@@ -118,6 +126,40 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     }
 
     public void ShowQuestNotification(bool show) => questNotification?.SetActive(show);
+
+    /// <summary>
+    /// Fills the quest rows from the active quests in their order; rows beyond them show the empty-row
+    /// background. A row may report progress and redraw the panel, so the quests are read from a copy.
+    /// </summary>
+    public void SetQuestLog()
+    {
+        if (Core.QuestSystem is not QuestManager quests)
+        {
+            return;
+        }
+
+        var active = quests.activeQuests.Keys.ToList();
+        for (var i = 0; i < QuestsInPanel.Count; i++)
+        {
+            var row = QuestsInPanel[i];
+            var filled = i < active.Count;
+            row.SetVisible(filled);
+            SetNoQuestBg(i, !filled);
+            if (filled)
+            {
+                row.Init(i, active[i], true);
+            }
+        }
+    }
+
+    /// <summary>Shows or hides the empty-row background of row <paramref name="row"/>.</summary>
+    public void SetNoQuestBg(int row, bool show)
+    {
+        if (row >= 0 && row < BgQuestsInPanel.Count)
+        {
+            BgQuestsInPanel[row].SetActive(show);
+        }
+    }
 
     /// <summary>Hides the banner and lays the menu out without it.</summary>
     public void RemoveBanner()
@@ -238,6 +280,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         ShowQuestNotification(false);
         ShowRateMe();
         (Core.Reward as RewardManager)?.CheckDailyReward();
+        SetQuestLog();
         data?.SetHardCurrenciesText();
         data?.SetNbBonusRollText();
         if (EngineRuntime.Require().Prefs.GetInt("skinNotified") == 0)

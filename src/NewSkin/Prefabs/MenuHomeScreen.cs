@@ -55,6 +55,13 @@ public static class MenuHomeScreen
         home.btTournament = Entry(screen, "Tournament", "icon_trophy", "tournament", new Vector2(-220, 275));
         var quests = Entry(screen, "Quests", "icon_quests", "quests", new Vector2(220, 275));
         quests.OnClick += () => (Core.Menu as Menu)?.OpenQuest();
+        var questBadge = UiFactory.Image(quests.Transform, "Badge", "circle", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(48, 48), SkinLook.Red);
+        questBadge.RaycastTarget = false;
+        questBadge.GameObject.SetActive(false);
+        if (Core.Menu is Menu owner)
+        {
+            owner.questNotification = questBadge.GameObject;
+        }
         screen.GameObject.SetActive(true);
         return screen;
     }

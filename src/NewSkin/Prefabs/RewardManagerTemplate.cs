@@ -19,6 +19,7 @@ public static class RewardManagerTemplate
         SkinLook.Backdrop(root);
         BuildGain(root, manager);
         BuildDaily(root, manager);
+        BuildQuest(root, manager);
         root.GameObject.SetActive(true);
         return root.GameObject;
     }
@@ -51,6 +52,17 @@ public static class RewardManagerTemplate
         var group = bar.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         return group;
+    }
+
+    private static void BuildQuest(Transform root, RewardManager manager)
+    {
+        var page = SkinLook.Page(root, "PopupQuest", new Vector2(980, 760));
+        manager.popupQuest = page.GameObject;
+        SkinLook.Header(page, "newQuestTitle");
+        SkinLook.CloseButton(page, manager.Hide);
+        SkinLook.GlowingIcon(page, "icon_quests", new Vector2(0, 170), 200);
+        manager.questItem = QuestRowTemplate.Build(page, "QuestRow", new Vector2(0, -420), withButtons: false);
+        SkinLook.TextButton(page, "Ok", "button_green", "ok", new Vector2(0, -270), new Vector2(340, 130), manager.Hide);
     }
 
     private static void BuildDaily(Transform root, RewardManager manager)

@@ -59,6 +59,11 @@ public sealed partial class RewardManager
         var hadDate = prefs.HasKey(lastPopupKey);
         if (!timer.OnceADay(lastPopupKey))
         {
+            if ((Core.QuestSystem as QuestManager)?.newQuest is not (null or -1))
+            {
+                ShowNewQuest();
+            }
+
             return;
         }
 

@@ -22,12 +22,14 @@ public sealed partial class RewardManager : Behaviour
     public const float CountDelay = 0.5f;
     public const float CountSeconds = 1f;
     public const int GainSound = 20;
+    public const float NewQuestDelay = 2f;
 
     public Canvas canvas = null!;
     public CanvasGroup canvasGroup = null!;
     public GameObject popupGain = null!;
     public GameObject popupDaily = null!;
     public GameObject? popupQuest;
+    public QuestItem? questItem;
     public CanvasGroup blocBonus = null!;
     public CanvasGroup blocCoin = null!;
     public CanvasGroup blocSkin = null!;
@@ -82,6 +84,18 @@ public sealed partial class RewardManager : Behaviour
         Begin(set);
     }
 
+    /// <summary>Pays through the gain popup, or straight into the player record where no popup lives.</summary>
+    public static void Pay(IReadOnlyList<KeyValuePair<string, int>> gains)
+    {
+        if (Core.Reward is RewardManager reward)
+        {
+            reward.ShowAndGet(gains);
+            return;
+        }
+
+        Credit(gains.ToList());
+    }
+
     /// <summary>Plays the gain's sound and effect; its counter runs a second later.</summary>
     public void Gain(int amount, string key)
     {
@@ -128,6 +142,43 @@ public sealed partial class RewardManager : Behaviour
                 ShowBalance(tag, v);
             })
             .SetDelay(CountDelay).SetUpdate(true).SetTarget(this).OnComplete(ShowTrueBalances);
+    }
+
+    /// <summary>After the last gain: the quest added today, when there is one, else the popup closes.</summary>
+    public void HideOrShowNewQuest()
+    {
+        if ((Core.QuestSystem as QuestManager)?.newQuest is null or -1)
+        {
+            Tweens.DelayedCall(StepSeconds, Hide).SetTarget(this);
+            return;
+        }
+
+        Tweens.DelayedCall(NewQuestDelay, ShowNewQuest).SetTarget(this);
+    }
+
+    /// <summary>The new-quest page with today's quest, shown once.</summary>
+    public void ShowNewQuest()
+    {
+        var quests = Core.QuestSystem as QuestManager;
+        var quest = quests?.GetQuestByID(quests.newQuest);
+        quests?.ClearStringNewQuest();
+        if (quest is null || questItem is null || popupQuest is null || quests!.GetActiveQuestByName(quest.idText) < 0)
+        {
+            if (_running)
+            {
+                Hide();
+            }
+
+            return;
+        }
+
+        popupGain.SetActive(false);
+        popupDaily.SetActive(false);
+        popupQuest.SetActive(true);
+        questItem.SetVisible(true);
+        questItem.Init(0, quest.idText, false);
+        _running = true;
+        OpenCanvas();
     }
 
     /// <summary>Closes the popup; a waiting gain set then starts.</summary>
@@ -237,7 +288,7 @@ public sealed partial class RewardManager : Behaviour
         Gain(amount, key);
         if (last)
         {
-            Tweens.DelayedCall(StepSeconds, Hide).SetTarget(this);
+            HideOrShowNewQuest();
             return;
         }
 

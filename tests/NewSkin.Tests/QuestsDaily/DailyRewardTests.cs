@@ -49,6 +49,7 @@ public sealed class DailyRewardTests : NewSkinTest
         Open();
         Reward.Hide();
         Host.RunFor(1);
+        ((QuestManager)Core.QuestSystem!).newQuest = -1;
 
         Reward.CheckDailyReward();
 
