@@ -31,6 +31,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     public GameObject? closeQuest;
     public GameObject? notifQuest;
     public GameObject? tournamentScreen;
+    public Tournament? tournament;
     public MenuPanel? rules;
     public MenuPanel? stats;
     public MenuPanel? settings;
@@ -114,10 +115,40 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     public void ShowStats(bool open) => MenuPanel.Toggle(stats, open);
 
-    /// <summary>The tournament screen comes with the tournaments; the entry point only clicks for now.</summary>
-    public void ShowTournament() => Core.SFX?.PlaySound(PanelSound);
+    /// <summary>Opens the tournament screen; a locked tournament is unlocked first when the coins cover it, else the coin shop opens.</summary>
+    public void ShowTournament()
+    {
+        Core.SFX?.PlaySound(PanelSound);
+        if (Core.Tournament is not TournamentManager manager || tournament is null || Core.Data is not { } data)
+        {
+            return;
+        }
 
-    public void HideTournament() => tournamentScreen?.SetActive(false);
+        var justUnlocked = false;
+        if (manager.tournamentUnlocked != 1)
+        {
+            if (data.hardCurrencies < tournamentUnlockPrice)
+            {
+                GoToScreen(2, 2);
+                return;
+            }
+
+            manager.UnlockTournament();
+            data.UpdateHardCurrencies(-tournamentUnlockPrice);
+            justUnlocked = true;
+        }
+
+        tournament.PlayOpeningAnimation(justUnlocked);
+        tournament.Show();
+    }
+
+    public void HideTournament()
+    {
+        if (tournament is { isOpen: true })
+        {
+            tournament.Hide();
+        }
+    }
 
     public void ShowSkinNotification(bool show)
     {
@@ -265,6 +296,23 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         }
     }
 
+    // Back from a tournament game (or one cut off, which counts as lost): the ladder shows where it stands.
+    private void ShowTournamentAfterGame()
+    {
+        if (Core.Tournament is not TournamentManager manager)
+        {
+            return;
+        }
+
+        manager.CheckForceQuit();
+        if (manager.isTournamentMode && tournament is not null)
+        {
+            tournament.Show();
+            tournament.PlayOpeningAnimation(false);
+            manager.isTournamentMode = false;
+        }
+    }
+
     // A screen fills its slot, so its centred content stays centred in a wider window.
     private void Place(RectTransform screen, int index)
     {
@@ -281,6 +329,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         ShowRateMe();
         (Core.Reward as RewardManager)?.CheckDailyReward();
         SetQuestLog();
+        ShowTournamentAfterGame();
         data?.SetHardCurrenciesText();
         data?.SetNbBonusRollText();
         if (EngineRuntime.Require().Prefs.GetInt("skinNotified") == 0)

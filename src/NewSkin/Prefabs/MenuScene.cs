@@ -39,6 +39,8 @@ public static class MenuScene
         MenuChrome.Quests(root, menu);
         MenuChrome.Footer(root, menu, pager);
         MenuPanels.BuildAll(menu);
+        menu.tournament = TournamentScreenTemplate.Build(menu);
+        menu.tournamentScreen = menu.tournament.GameObject;
         holder.SetActive(true);
         return menu;
     }

@@ -79,6 +79,7 @@ public sealed class QuestItem : Behaviour, IPopupAnswer
             progress.AnchoredPosition = new Vector2(progressWidth, 0);
             btRenew?.SetActive(false);
             btClaim?.SetActive(inMenu);
+            ShowReward(!inMenu || btClaim is null);
             if (inMenu)
             {
                 CopyRewardToClaim();
@@ -92,6 +93,7 @@ public sealed class QuestItem : Behaviour, IPopupAnswer
         progress.AnchoredPosition = new Vector2(quest.quest > 0 ? progressWidth * Math.Min(p, quest.quest) / quest.quest : 0, 0);
         btClaim?.SetActive(false);
         btRenew?.SetActive(inMenu);
+        ShowReward(true);
 
         // A tournament quest drawn after the unlock completes at once; this report may redraw every row.
         if (inMenu && p == 0 && kind == QuestTable.Tournament && Engine.Core.EngineRuntime.Require().Prefs.GetInt("tournamentUnlocked") == 1)
@@ -200,6 +202,13 @@ public sealed class QuestItem : Behaviour, IPopupAnswer
         }
 
         questBuyPrice = Core.Data?.questBuyPrice ?? questBuyPrice;
+    }
+
+    // The claim button carries the reward, so the row's own copy steps aside for it.
+    private void ShowReward(bool show)
+    {
+        imgReward.Enabled = show;
+        reward.Enabled = show;
     }
 
     private void CopyRewardToClaim()
