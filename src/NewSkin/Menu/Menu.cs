@@ -16,6 +16,9 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     public const int PanelSound = 14;
     public const float QuestSeconds = 0.3f;
 
+    /// <summary>The menu canvas's sorting order, over which a tile's preview die is drawn.</summary>
+    public const int CanvasOrder = 0;
+
     public List<Func<Transform, RectTransform>> screens = new();
     public RectTransform scrollContainer = null!;
     public ScreenPager screenScroller = null!;
@@ -246,9 +249,21 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         NewSkinTemplates.CreateManagers();
         NewSkinTemplates.CreateRewardManager();
         Core.Menu = this;
+        CreatePreviews();
         MeasureScreen();
         _screen = EngineRuntime.Require().Screen;
         _screen.Changed += OnScreenChanged;
+    }
+
+    // The gain popup's and the tiles' die, and the purchase popup's; each drawn only while its image shows.
+    private void CreatePreviews()
+    {
+        var view = SkinViewTemplate.Create("Skin3DView", new System.Numerics.Vector3(1000, 1000, 0));
+        view.SetDiceMaterial(SkinsList.CurrentSkin());
+        skin3DView = view;
+        var preview = SkinViewTemplate.Create("Skin3DPreview", new System.Numerics.Vector3(2000, 1000, 0));
+        preview.Follow(Core.Popup?.skinPreviewTarget, PopupManagerTemplate.SortingOrder);
+        skin3DPreview = preview;
     }
 
     /// <summary>The window changed shape: the screens, the pager and the highlight take the new width.</summary>

@@ -19,6 +19,7 @@ public static class ManagerTemplates
         // The meta-game lives as long as the player record, in the menu and the game alike.
         go.AddComponent<QuestManager>();
         go.AddComponent<TournamentManager>();
+        go.AddComponent<SkinsManager>();
         return go;
     }
 

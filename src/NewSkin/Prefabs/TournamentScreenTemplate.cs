@@ -50,13 +50,15 @@ public static class TournamentScreenTemplate
 
     private static void Step(Transform page, Tournament screen, int index, float y)
     {
+        // The current step glows behind its marker, whose number stays readable.
+        var current = UiFactory.Image(page, $"Current {index + 1}", "fx_glow", SkinLook.Center, new Vector2(-300, y), new Vector2(260, 260), SkinLook.Gold);
+        current.RaycastTarget = false;
+        UiFactory.Image(current.Transform, "Ring", "circle", SkinLook.Center, Vector2.Zero, new Vector2(140, 140), SkinLook.Gold).RaycastTarget = false;
+        current.GameObject.SetActive(false);
+        screen.imgCurrents[index] = current.GameObject;
         var marker = UiFactory.Image(page, $"Step {index + 1}", "circle", SkinLook.Center, new Vector2(-300, y), new Vector2(120, 120), SkinLook.Navy);
         marker.RaycastTarget = false;
         UiFactory.Label(marker.Transform, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 60, Color.White, SkinLook.Center, new Vector2(0, 2), new Vector2(110, 110), bold: true);
-        var current = UiFactory.Image(marker.Transform, "Current", "fx_glow", SkinLook.Center, Vector2.Zero, new Vector2(220, 220), SkinLook.Gold);
-        current.RaycastTarget = false;
-        current.GameObject.SetActive(false);
-        screen.imgCurrents[index] = current.GameObject;
         var done = UiFactory.Image(marker.Transform, "Validate", "circle", SkinLook.Center, Vector2.Zero, new Vector2(120, 120), Color.ParseHex("#2FB344"));
         done.RaycastTarget = false;
         UiFactory.Image(done.Transform, "Check", "icon_check", SkinLook.Center, Vector2.Zero, new Vector2(80, 80)).RaycastTarget = false;
@@ -71,7 +73,7 @@ public static class TournamentScreenTemplate
         var card = UiFactory.Image(page, $"Gain {index + 1}", "panel_cream", SkinLook.Center, new Vector2(90, y), new Vector2(520, 150));
         card.RaycastTarget = false;
         var skinStep = index == TournamentLadders.Steps - 1;
-        screen.imgGains[index] = UiFactory.Image(card.Transform, "Image", skinStep ? "icon_dice" : "Currencies/coins", SkinLook.Center, new Vector2(-150, 0), new Vector2(120, 120));
+        screen.imgGains[index] = UiFactory.Image(card.Transform, "Image", skinStep ? SkinsList.ThumbFolder + TournamentLadders.SkinReward : "Currencies/coins", SkinLook.Center, new Vector2(-150, 0), new Vector2(120, 120));
         screen.imgGains[index].PreserveAspect = true;
         screen.imgGains[index].RaycastTarget = false;
         screen.txtGains[index] = UiFactory.Label(card.Transform, "Text", string.Empty, 60, SkinLook.Ink, SkinLook.Center, new Vector2(70, 2), new Vector2(300, 110), TextAlignment.Center, bold: true);

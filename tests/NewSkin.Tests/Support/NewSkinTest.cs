@@ -101,7 +101,7 @@ public abstract class NewSkinTest : IDisposable
         var host = new HeadlessHost(new HeadlessHostOptions { Log = new EngineLog(), DataFolder = DataFolder });
         Logs = new LogCapture(host.Runtime.Log);
         var runtime = host.Runtime;
-        foreach (var name in SpriteNames)
+        foreach (var name in SpriteNames.Concat(SkinsList.skinsList.Keys.Select(k => SkinsList.ThumbFolder + k)))
         {
             runtime.Sprites.Register(new Sprite(name, "test", new ScreenRect(0, 0, 16, 16)));
         }
