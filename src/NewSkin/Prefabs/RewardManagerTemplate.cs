@@ -16,10 +16,11 @@ public static class RewardManagerTemplate
         var manager = root.GameObject.AddComponent<RewardManager>();
         manager.canvas = canvas;
         manager.canvasGroup = root.GameObject.AddComponent<CanvasGroup>();
-        SkinLook.Backdrop(root);
-        BuildGain(root, manager);
-        BuildDaily(root, manager);
-        BuildQuest(root, manager);
+        SkinLook.Backdrop(root, manager.OutsideTapped);
+        var safe = SkinLook.SafeRoot(root);
+        BuildGain(safe, manager);
+        BuildDaily(safe, manager);
+        BuildQuest(safe, manager);
         root.GameObject.SetActive(true);
         return root.GameObject;
     }
