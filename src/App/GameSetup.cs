@@ -16,6 +16,8 @@ public static class GameSetup
 
     public static void Configure(DesktopHost host)
     {
+        // The skins' tiles are painted from their looks, so those come first.
+        SkinsList.RegisterLooks();
         DesktopGraphics.Install(host);
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
