@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Desktop.Art;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Objects;
@@ -15,9 +16,9 @@ public static class GameSetup
 {
     public const string FirstScene = "PreInit";
 
-    public static void Configure(DesktopHost host)
+    public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)>? art = null)
     {
-        DesktopGraphics.Install(host);
+        DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }

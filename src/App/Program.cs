@@ -1,4 +1,6 @@
+using Engine.Desktop.Art;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Rendering;
 using Engine.Diagnostics;
 using Engine.Storage;
 
@@ -13,8 +15,10 @@ public static class Program
     {
         var options = DesktopHostOptions.Parse(args, Log.Warning) with { StartColor = GameSetup.StartColor };
         var dataFolder = DataFolder.Prepare(args, AppName);
+        // The art loads (or is painted) while the window opens.
+        var art = DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(AppName), Log.Current);
         using var host = new DesktopHost(options, dataFolder);
-        GameSetup.Configure(host);
+        GameSetup.Configure(host, art);
         return host.Run();
     }
 }
