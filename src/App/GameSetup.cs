@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Desktop.Art;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Objects;
@@ -14,11 +15,15 @@ public static class GameSetup
 {
     public const string FirstScene = "PreInit";
 
-    public static void Configure(DesktopHost host)
+    public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)>? art = null)
     {
+<<<<<<< HEAD
         // The skins' tiles are painted from their looks, so those come first.
         SkinsList.RegisterLooks();
         DesktopGraphics.Install(host);
+=======
+        DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
+>>>>>>> i16
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
