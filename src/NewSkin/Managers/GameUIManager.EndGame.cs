@@ -25,6 +25,8 @@ public partial class GameUIManager
 
     /// <summary>The award is credited: at the end itself, so leaving by MENU, REPLAY, a close or a kill keeps it.</summary>
     public bool coinsPaid;
+    public List<QuestItem> QuestsEndGame = new();
+    public GameObject? noQuestText;
 
     private bool continued;
     private bool doubled;
@@ -148,6 +150,28 @@ public partial class GameUIManager
         SetQuestLog();
     }
 
+    /// <summary>
+    /// Fills the end screen's quest rows from the active quests (read from a copy, since a row may report
+    /// progress); rows beyond them are hidden. Returns the number of rows filled.
+    /// </summary>
+    public int SetQuestLog()
+    {
+        var active = (Core.QuestSystem as QuestManager)?.activeQuests.Keys.ToList() ?? [];
+        var shown = 0;
+        for (var i = 0; i < QuestsEndGame.Count; i++)
+        {
+            var filled = i < active.Count;
+            QuestsEndGame[i].SetVisible(filled);
+            if (filled)
+            {
+                QuestsEndGame[i].Init(i, active[i], false);
+                shown++;
+            }
+        }
+
+        noQuestText?.SetActive(shown == 0);
+        return shown;
+    }
     private void PayCoins()
     {
         if (coinsPaid || coinsWin <= 0)
@@ -158,9 +182,6 @@ public partial class GameUIManager
         coinsPaid = true;
         Data.UpdateHardCurrencies(coinsWin);
     }
-
-    /// <summary>The quest page's rows; none while the quests are not built.</summary>
-    public int SetQuestLog() => 0;
 
     private int Total(int player) => int.TryParse(GetScore(player), NumberStyles.Integer, CultureInfo.InvariantCulture, out var total) ? total : 0;
 

@@ -154,7 +154,7 @@ public class GameScreenTests : ScreenFlow
         StartGame(mode);
         TapRoll();
         TapCell(BestOpen());
-        Host.RunUntil(() => Game.currentPlayer == 0 && !Game.IsPlayUnderway, 5, "the player's turn again");
+        Host.RunUntil(() => !Game.IsPlayUnderway, 5, "the next human turn");
         TapRoll();
         Runtime.SetPaused(true);
         Runtime.SetPaused(false);
