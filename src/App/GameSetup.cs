@@ -17,13 +17,9 @@ public static class GameSetup
 
     public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)>? art = null)
     {
-<<<<<<< HEAD
         // The skins' tiles are painted from their looks, so those come first.
         SkinsList.RegisterLooks();
-        DesktopGraphics.Install(host);
-=======
         DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
->>>>>>> i16
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
