@@ -232,17 +232,21 @@ public sealed class DesktopHost : IDisposable
     {
         // Drawing is batched; flush it so the pixels are in the framebuffer before reading them.
         Rlgl.DrawRenderBatchActive();
+        // No folders are made for it: a mistyped path must not grow a tree somewhere on the disk.
+        string? folder;
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            folder = Path.GetDirectoryName(Path.GetFullPath(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
         {
             Runtime.Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
+            return false;
+        }
+
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+        {
+            Runtime.Log.Error($"Screenshot '{path}' cannot be written: the folder '{folder}' does not exist.");
             return false;
         }
 

@@ -43,6 +43,12 @@ public sealed record DesktopHostOptions
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
+            if (option == DataFolder.Option + "=")
+            {
+                warn?.Invoke($"Ignoring an empty {DataFolder.Option}: the default data folder is used.");
+                continue;
+            }
+
             if (!option.StartsWith("--", StringComparison.Ordinal) || option.StartsWith(DataFolder.Option + "=", StringComparison.Ordinal))
             {
                 continue;
@@ -83,6 +89,9 @@ public sealed record DesktopHostOptions
                     break;
                 case "--safe-area":
                     warn?.Invoke($"Ignoring safe area '{value}': expected four pixel insets top,bottom,left,right, e.g. 40,20,0,0.");
+                    break;
+                case DataFolder.Option when value.Length == 0:
+                    warn?.Invoke($"Ignoring an empty {DataFolder.Option}: the default data folder is used.");
                     break;
                 case "--msaa" when TryParseMsaa(value, out var mode):
                     msaa = mode;

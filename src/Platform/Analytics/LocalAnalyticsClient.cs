@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using Engine.Diagnostics;
+using Platform.Records;
 
 namespace Platform.Analytics;
 
@@ -13,19 +13,16 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
 {
     public const string FileName = "analytics_events.jsonl";
 
-    private readonly TimeProvider _clock;
-    private readonly Lock _gate = new();
-    private bool _tailChecked;
+    private readonly JsonLinesFile _file;
 
     public LocalAnalyticsClient(string dataFolder, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        FilePath = Path.Combine(dataFolder, FileName);
-        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _file = new JsonLinesFile(Path.Combine(dataFolder, FileName), clock, "[LocalAnalytics]");
     }
 
     /// <summary>Where the records go.</summary>
-    public string FilePath { get; }
+    public string FilePath => _file.FilePath;
 
     public void LogEvent(string name, IReadOnlyDictionary<string, string>? parameters = null)
     {
@@ -68,47 +65,5 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
         });
     }
 
-    private void Append(Action<Utf8JsonWriter> body)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("time", _clock.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            body(writer);
-            writer.WriteEndObject();
-        }
-
-        byte[] line = [.. buffer.ToArray(), (byte)'\n'];
-        lock (_gate)
-        {
-            try
-            {
-                using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-                stream.Seek(0, SeekOrigin.End);
-
-                // A process killed mid-write leaves a half line; the next record must not be glued to it.
-                // Only an earlier run can have left one: this client's own records end their lines.
-                if (!_tailChecked && stream.Length > 0 && EndsInsideLine(stream))
-                {
-                    stream.WriteByte((byte)'\n');
-                }
-
-                _tailChecked = true;
-                stream.Write(line);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"[LocalAnalytics] Could not write {FilePath}: {e.Message}");
-            }
-        }
-    }
-
-    private static bool EndsInsideLine(FileStream stream)
-    {
-        stream.Seek(-1, SeekOrigin.End);
-        var last = stream.ReadByte();
-        stream.Seek(0, SeekOrigin.End);
-        return last != '\n';
-    }
+    private void Append(Action<Utf8JsonWriter> body) => _file.Append(body);
 }

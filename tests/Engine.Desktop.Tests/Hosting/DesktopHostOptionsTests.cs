@@ -18,6 +18,8 @@ public class DesktopHostOptionsTests
     [InlineData("--data-dir", "'--data-dir': it needs a value")]
     [InlineData("--size --smoke 5", "'--size': it needs a value")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--data-dir ", "an empty --data-dir")]
+    [InlineData("--data-dir=", "an empty --data-dir")]
     [InlineData("--msaa 8x", "multisampling '8x'")]
     public void A_bad_option_is_reported_and_the_defaults_are_kept(string line, string expected)
     {
