@@ -48,8 +48,10 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     {
         var registry = WorldRegistry.For(runtime);
         CamerasDrawn = 0;
-        foreach (var camera in registry.CamerasByDepth())
+        var cameras = registry.CamerasByDepth();
+        for (var c = 0; c < cameras.Count; c++)
         {
+            var camera = cameras[c];
             if (camera.OverCanvasOrder is null && camera.IsActiveAndEnabled && DrawCamera(runtime, registry, camera))
             {
                 CamerasDrawn++;
@@ -130,8 +132,10 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         _shader.BeginView(camera.Transform.Position, Lighting);
 
-        foreach (var renderer in registry.MeshRenderers)
+        var meshes = registry.MeshRenderers;
+        for (var m = 0; m < meshes.Count; m++)
         {
+            var renderer = meshes[m];
             if (renderer.IsActiveAndEnabled && renderer.Material.BaseColor.A >= 0.999f)
             {
                 DrawMesh(runtime, renderer);
