@@ -19,8 +19,14 @@ public static class Program
             // One game per process: the SDK starts once a process.
             var fps = args.Contains("--paced") ? 60 : 0;
             using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
-            var (game, garbage) = GameLoop.Run(fps, sampler);
+            var (game, replayed, garbage) = GameLoop.Run(fps, sampler);
             Console.WriteLine(game.Summary(fps == 0 ? "game" : "game@60"));
+            if (replayed.Count > 0)
+            {
+                Console.WriteLine(replayed.Summary("bare"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game / bare mean: {game.Mean / replayed.Mean:F2}, load {File.ReadAllText("/proc/loadavg").Trim()}"));
+            }
+
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"garbage per game frame: {garbage:F1} KB"));
             foreach (var (type, bytes) in sampler?.Top(25) ?? [])
             {

@@ -62,6 +62,7 @@ internal sealed class TransparentPass
 
         _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Depth.CompareTo(a.Depth));
         Rlgl.DisableDepthMask();
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.DepthMask) { Hollow = false });
         foreach (var (_, _, item) in _items)
         {
             switch (item)
@@ -80,6 +81,8 @@ internal sealed class TransparentPass
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Flush));
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.DepthMask) { Hollow = true });
     }
 
     private void DrawSprite(EngineRuntime runtime, SpriteRenderer renderer)
@@ -142,6 +145,22 @@ internal sealed class TransparentPass
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
+        if (Rendering.DrawCapture.Active is not null)
+        {
+            var vertices = new List<Rendering.CapturedVertex>();
+            foreach (var p in burst.Particles)
+            {
+                var tint = ColorConversion.ToRaylib(p.Color);
+                var r = right * p.Size;
+                var u = up * p.Size;
+                vertices.Add(new(p.Position - r - u, new Vector2(uv.X, uv.Y + uv.W), tint));
+                vertices.Add(new(p.Position + r - u, new Vector2(uv.X + uv.Z, uv.Y + uv.W), tint));
+                vertices.Add(new(p.Position + r + u, new Vector2(uv.X + uv.Z, uv.Y), tint));
+                vertices.Add(new(p.Position - r + u, new Vector2(uv.X, uv.Y), tint));
+            }
+
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.ColoredQuads) { Texture = texture, Vertices = [.. vertices] });
+        }
     }
 
     private static void Corner(Vector3 at, float u, float v)

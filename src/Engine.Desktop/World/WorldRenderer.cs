@@ -121,16 +121,15 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
-        Clear(camera, rect);
-        SetViewport(runtime.Screen, rect);
+        var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
+        var view = Matrix4x4.Transpose(camera.ViewMatrix);
+        var eye = camera.Transform.Position;
+        if (Rendering.DrawCapture.Active is not null)
+        {
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.BeginCamera) { Camera = camera, Rect = rect, Projection = projection, View = view, Eye = eye });
+        }
 
-        // Mode 3D saves the 2D projection for EndMode3D to restore; the camera's own matrices replace its setup.
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        _shader.BeginView(camera.Transform.Position, Lighting);
+        BeginCameraCalls(runtime.Screen, camera, rect, projection, view, eye);
 
         var meshes = registry.MeshRenderers;
         for (var m = 0; m < meshes.Count; m++)
@@ -144,11 +143,32 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         _transparent.Draw(runtime, registry, camera);
 
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.EndCamera));
+        EndCameraCalls();
+        return true;
+    }
+
+    /// <summary>The calls that set a camera up: scissor, clear, viewport, its matrices (rlgl's form) and the light.</summary>
+    internal void BeginCameraCalls(ScreenInfo screen, Camera camera, ScreenRect rect, Matrix4x4 projection, Matrix4x4 view, Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        Clear(camera, rect);
+        SetViewport(screen, rect);
+
+        // Mode 3D saves the 2D projection for EndMode3D to restore; the camera's own matrices replace its setup.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        _shader.BeginView(eye, Lighting);
+    }
+
+    internal static void EndCameraCalls()
+    {
         Raylib.EndMode3D();
         Raylib.EndScissorMode();
         // The render size follows window resizes; rlgl's own framebuffer size stays the one the window opened with.
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        return true;
     }
 
     private static void Clear(Camera camera, ScreenRect rect)
