@@ -100,7 +100,7 @@ public sealed class DrawCapture
                     Rlgl.DrawRenderBatchActive();
                     break;
                 case DrawOpKind.BeginCamera:
-                    world.BeginCameraCalls(screen, op.Camera!, op.Rect, op.Projection, op.View, op.Eye);
+                    world.BeginCameraCalls(screen, op.Camera!, op.Rect, op.Clip, op.Projection, op.View, op.Eye);
                     break;
                 case DrawOpKind.EndCamera:
                     WorldRenderer.EndCameraCalls();
@@ -168,6 +168,8 @@ public readonly record struct DrawOp(DrawOpKind Kind)
     public float Rotation { get; init; }
 
     public ScreenRect Rect { get; init; }
+
+    public ScreenRect Clip { get; init; }
 
     public CapturedVertex[]? Vertices { get; init; }
 

@@ -116,7 +116,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private bool DrawCamera(EngineRuntime runtime, WorldRegistry registry, Camera camera)
     {
         var rect = camera.PixelRect;
-        if (rect.Width <= 0 || rect.Height <= 0)
+        var scissor = camera.ScissorRect;
+        if (rect.Width <= 0 || rect.Height <= 0 || scissor.Width <= 0 || scissor.Height <= 0)
         {
             return false;
         }
@@ -126,10 +127,10 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         var eye = camera.Transform.Position;
         if (Rendering.DrawCapture.Active is not null)
         {
-            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.BeginCamera) { Camera = camera, Rect = rect, Projection = projection, View = view, Eye = eye });
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.BeginCamera) { Camera = camera, Rect = rect, Clip = scissor, Projection = projection, View = view, Eye = eye });
         }
 
-        BeginCameraCalls(runtime.Screen, camera, rect, projection, view, eye);
+        BeginCameraCalls(runtime.Screen, camera, rect, scissor, projection, view, eye);
 
         var meshes = registry.MeshRenderers;
         for (var m = 0; m < meshes.Count; m++)
@@ -149,10 +150,10 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>The calls that set a camera up: scissor, clear, viewport, its matrices (rlgl's form) and the light.</summary>
-    internal void BeginCameraCalls(ScreenInfo screen, Camera camera, ScreenRect rect, Matrix4x4 projection, Matrix4x4 view, Vector3 eye)
+    internal void BeginCameraCalls(ScreenInfo screen, Camera camera, ScreenRect rect, ScreenRect scissor, Matrix4x4 projection, Matrix4x4 view, Vector3 eye)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
         Clear(camera, rect);
         SetViewport(screen, rect);
 
