@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Desktop.Art;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Objects;
@@ -14,9 +15,11 @@ public static class GameSetup
 {
     public const string FirstScene = "PreInit";
 
-    public static void Configure(DesktopHost host)
+    public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)>? art = null)
     {
-        DesktopGraphics.Install(host);
+        // The skins' tiles are painted from their looks, so those come first.
+        SkinsList.RegisterLooks();
+        DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
