@@ -7,6 +7,7 @@ using Engine.Diagnostics;
 using Engine.Display;
 using Engine.Graphics;
 using Engine.Storage;
+using Engine.World;
 
 namespace Engine.Desktop.Art;
 
@@ -58,6 +59,22 @@ public sealed class ArtCache
     /// The key of this build's art at <paramref name="scale"/>: the painting code's build, the drawing and
     /// shaping libraries' versions and the typefaces the text art is drawn with.
     /// </summary>
+    // The skin tiles are painted from the shared library's looks, which the game registers.
+    private static string SkinLooksKey()
+    {
+        var library = MaterialLibrary.Shared;
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            return string.Join(";", library.SkinNames.Select(skin => $"{library.Body(skin)}/{library.Load(MaterialLibrary.DotsPath(skin))}"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     public static UInt128 KeyFor(float scale)
     {
         var fonts = new FontCatalog();
@@ -69,6 +86,7 @@ public sealed class ArtCache
             typeof(HarfBuzzSharp.Buffer).Assembly.GetName().Version?.ToString() ?? "?",
             fonts.Primary(false).FamilyName,
             fonts.Primary(true).FamilyName,
+            SkinLooksKey(),
             scale.ToString("R", CultureInfo.InvariantCulture));
         return XxHash128.HashToUInt128(Encoding.UTF8.GetBytes(parts));
     }
