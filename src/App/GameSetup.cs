@@ -37,6 +37,7 @@ public static class GameSetup
         scenes.Register(Init.MenuScene, _ => MenuScene.Build());
         scenes.Register(Init.TutorialMenuScene, _ => MenuScene.Build());
         scenes.Register(LoadManager.GameScene, _ => GameSceneTemplate.Build());
+        scenes.Register(OldYatzy.MenuManager.SceneName, _ => OldYatzy.OldMenuScene.Build());
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
     }
 
