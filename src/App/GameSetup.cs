@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
 using Platform.Device;
+using PluvoSDK.Ads.AppLovin;
 using PluvoSDK.Core.Debugging;
 
 namespace App;
@@ -35,6 +36,7 @@ public static class GameSetup
         scenes.Register(Init.MenuScene, _ => MenuScene.Build());
         scenes.Register(Init.TutorialMenuScene, _ => MenuScene.Build());
         scenes.Register(LoadManager.GameScene, _ => GameSceneTemplate.Build());
+        scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
     }
 
