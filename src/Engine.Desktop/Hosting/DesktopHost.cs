@@ -27,8 +27,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Multisampled = OpenWindow(options, log ?? Diagnostics.Log.Current);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
@@ -63,6 +62,12 @@ public sealed class DesktopHost : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>Whether the window was opened with 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>The GL renderer's name, when it could be read.</summary>
+    public string? RendererName { get; private set; }
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
@@ -132,6 +137,29 @@ public sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 
+    // The renderer is known only once a context exists, so an automatic choice opens without multisampling
+    // and reopens with it on a GPU, where a second window costs little.
+    private bool OpenWindow(DesktopHostOptions options, EngineLog log)
+    {
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var multisampled = options.Msaa == MsaaMode.On;
+        Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        RendererName = GlRenderer.CurrentName();
+        var software = GlRenderer.IsSoftware(RendererName);
+        if (options.Msaa == MsaaMode.Auto && !software)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            multisampled = true;
+        }
+
+        var why = options.Msaa != MsaaMode.Auto ? "as asked" : software ? "software renderer" : "GPU renderer";
+        log.Info($"Renderer: {RendererName ?? "unknown"}; multisampling {(multisampled ? "4x" : "off")} ({why}).");
+        return multisampled;
+    }
+
     private void OnTerminationSignal(PosixSignalContext context)
     {
         context.Cancel = true;
@@ -170,17 +198,21 @@ public sealed class DesktopHost : IDisposable
     {
         // Drawing is batched; flush it so the pixels are in the framebuffer before reading them.
         Rlgl.DrawRenderBatchActive();
+        // No folders are made for it: a mistyped path must not grow a tree somewhere on the disk.
+        string? folder;
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            folder = Path.GetDirectoryName(Path.GetFullPath(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
         {
             Runtime.Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
+            return false;
+        }
+
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+        {
+            Runtime.Log.Error($"Screenshot '{path}' cannot be written: the folder '{folder}' does not exist.");
             return false;
         }
 

@@ -58,5 +58,6 @@ public static class GameScreenTexts
         .Add("tuto/screen_11", "Each box is scored once, in thirteen turns.", "Chaque case se marque une fois, en treize tours.")
         .Add("tuto/screen_12", "You are ready. Good luck!", "Tu es prêt. Bonne chance !")
         .Add("tuto/continue", "CONTINUE", "CONTINUER")
-        .Add("tuto/skip", "SKIP", "PASSER");
+        .Add("tuto/skip", "SKIP", "PASSER")
+        .Add("tuto/skipQuestion", "Skip the tutorial and go to the menu?", "Passer le tutoriel et aller au menu ?");
 }

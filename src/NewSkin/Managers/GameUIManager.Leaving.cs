@@ -57,6 +57,33 @@ public partial class GameUIManager
         Leave("back_button");
     }
 
+    /// <summary>
+    /// The back key with no popup or panel open: the drop-down or the info bubble closes; with nothing open it
+    /// does what the back control does. The end screen keeps its own choices.
+    /// </summary>
+    public bool Back()
+    {
+        if (optionsMenu is { ActiveSelf: true })
+        {
+            ShowOptionsMenu(forceHide: true);
+            return true;
+        }
+
+        if (bubbleInfoActive)
+        {
+            HideInfo();
+            return true;
+        }
+
+        if (endScreen is { Enabled: true } || gameFinished)
+        {
+            return false;
+        }
+
+        BackButton();
+        return true;
+    }
+
     public void yes() => ForceQuit();
 
     public void ForceQuit()
@@ -97,7 +124,18 @@ public partial class GameUIManager
         manualQuit = true;
         (Core.Game as GameManager)?.KillAllTweens();
         Core.SFX?.PlaySound(0);
-        SaveUtility.SaveCurrentStorageJson();
+        if (!Data.tutorialDone)
+        {
+            // The script's step lives in memory only: a tutorial left half way starts again from its first step,
+            // and its scripted game is not one to resume.
+            Data.idTuto = 0;
+            SaveUtility.DeleteSave(Data.mode);
+        }
+        else
+        {
+            SaveUtility.SaveCurrentStorageJson();
+        }
+
         ShowInterstitial(placement);
         Core.LoadScene?.LoadScene("Menu", 0f, string.Empty);
     }

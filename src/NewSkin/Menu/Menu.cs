@@ -18,6 +18,9 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     public List<Func<Transform, RectTransform>> screens = new();
     public RectTransform scrollContainer = null!;
+
+    /// <summary>The screens' window: the menu's safe area; one page is exactly its width.</summary>
+    public RectTransform? viewport;
     public ScreenPager screenScroller = null!;
     public RectTransform? footerSelector;
     public RectTransform? footer;
@@ -42,6 +45,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     // The window's screen, whose changes of shape lay the menu out again.
     private ScreenInfo? _screen;
+    private bool _relayout;
 
     public bool userBoughtSomething { get; set; }
 
@@ -49,8 +53,8 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     public ISkinView? skin3DView { get; set; }
 
-    /// <summary>Where the quest panel rests while closed: below the screen.</summary>
-    public float ClosedQuestY => -(QuestPanel?.SizeDelta.Y ?? 0f) - 200f;
+    /// <summary>Where the quest panel rests while closed: below the screen, past the bottom inset too.</summary>
+    public float ClosedQuestY => -(QuestPanel?.SizeDelta.Y ?? 0f) - 200f - BottomInsetUnits();
 
     /// <summary>The screen instances, in pager order.</summary>
     public List<RectTransform> Instances { get; } = new();
@@ -70,6 +74,18 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         }
 
         screenScroller.ScrollTo(screen);
+    }
+
+    /// <summary>The back key with no panel open: it closes the quest panel, else does nothing.</summary>
+    public bool Back()
+    {
+        if (!questPanelOpen)
+        {
+            return false;
+        }
+
+        OpenQuest();
+        return true;
     }
 
     /// <summary>Slides the quest panel up or back down.</summary>
@@ -198,10 +214,14 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         }
     }
 
-    private void OnScreenChanged(ScreenInfo screen)
+    // Laid out again on the next frame, once the safe area has taken the new shape too.
+    private void OnScreenChanged(ScreenInfo screen) => _relayout = true;
+
+    protected override void Update()
     {
-        if (Instances.Count > 0)
+        if (_relayout && Instances.Count > 0)
         {
+            _relayout = false;
             Relayout();
         }
     }
@@ -209,8 +229,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     private void MeasureScreen()
     {
         var screen = EngineRuntime.Require().Screen;
-        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : referenceWidth / referenceHeight;
-        currentScreenWidth = referenceWidth * (aspect / (referenceWidth / referenceHeight));
+        currentScreenWidth = PageWidth(viewport, screen, referenceWidth, referenceHeight);
         if (Core.Data is { } data)
         {
             data.screenWidth = currentScreenWidth;
@@ -221,6 +240,24 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         {
             footerSelector.SizeDelta = new Vector2(currentScreenWidth / screens.Count, 187.4f);
         }
+    }
+
+    private float BottomInsetUnits()
+    {
+        var scale = QuestPanel?.Canvas?.ScaleFactor ?? 0f;
+        return scale > 0f ? EngineRuntime.Require().Screen.Insets.Bottom / scale : 0f;
+    }
+
+    /// <summary>One page: the viewport's width in canvas units; without one, the window's shape at the reference height.</summary>
+    public static float PageWidth(RectTransform? viewport, ScreenInfo screen, float referenceWidth, float referenceHeight)
+    {
+        if (viewport is not null && viewport.Rect.Width > 0f)
+        {
+            return viewport.Rect.Width;
+        }
+
+        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : referenceWidth / referenceHeight;
+        return referenceHeight * aspect;
     }
 
     // A screen fills its slot, so its centred content stays centred in a wider window.

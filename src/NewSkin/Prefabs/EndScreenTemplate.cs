@@ -11,7 +11,7 @@ public static class EndScreenTemplate
 {
     public static void Create(GameUIManager screen, bool solo)
     {
-        var canvas = UiFactory.Canvas("EndScreen", SkinLook.Reference, 50);
+        var canvas = SkinLook.Canvas("EndScreen", 50);
         canvas.Enabled = false;
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -19,8 +19,8 @@ public static class EndScreenTemplate
         fade.canvas = canvas;
         fade.canvasGroup = group;
         screen.endScreen = canvas;
-        var root = canvas.Transform;
-        SkinLook.Backdrop(root);
+        SkinLook.Backdrop(canvas.Transform);
+        var root = SkinLook.SafeRoot(canvas.Transform);
         var card = UiFactory.Image(root, "ResultCard", "panel_popup", SkinLook.Center, new Vector2(0f, 280f), new Vector2(900f, 820f));
         screen.winner = UiFactory.Label(card.Transform, "Winner", string.Empty, 76, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -110f), new Vector2(820f, 100f), bold: true);
         screen.winner.BestFit = true;

@@ -55,9 +55,10 @@ public static class MenuHomeScreen
         home.btTournament = Entry(screen, "Tournament", "icon_trophy", "tournament", new Vector2(-220, 275));
         var quests = Entry(screen, "Quests", "icon_quests", "quests", new Vector2(220, 275));
         quests.OnClick += () => (Core.Menu as Menu)?.OpenQuest();
-        // With a banner the entries rise with the footer, and the mode block keeps between them and the title.
-        home.btTournament.GameObject.AddComponent<BannerClearance>();
-        quests.GameObject.AddComponent<BannerClearance>();
+        // With a banner the entries keep over the risen footer, and the mode block between them and the title.
+        var footer = (Core.Menu as Menu)?.footer;
+        home.btTournament.GameObject.AddComponent<BannerClearance>().above = footer;
+        quests.GameObject.AddComponent<BannerClearance>().above = footer;
         var clearance = block.GameObject.AddComponent<BannerClearance>();
         clearance.above = (RectTransform)home.btTournament.Transform;
         clearance.below = play;

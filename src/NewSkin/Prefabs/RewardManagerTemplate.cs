@@ -16,9 +16,10 @@ public static class RewardManagerTemplate
         var manager = root.GameObject.AddComponent<RewardManager>();
         manager.canvas = canvas;
         manager.canvasGroup = root.GameObject.AddComponent<CanvasGroup>();
-        SkinLook.Backdrop(root);
-        BuildGain(root, manager);
-        BuildDaily(root, manager);
+        SkinLook.Backdrop(root, manager.OutsideTapped);
+        var safe = SkinLook.SafeRoot(root);
+        BuildGain(safe, manager);
+        BuildDaily(safe, manager);
         root.GameObject.SetActive(true);
         return root.GameObject;
     }

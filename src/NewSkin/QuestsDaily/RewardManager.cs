@@ -71,6 +71,27 @@ public sealed partial class RewardManager : Behaviour
         var coinsBefore = data?.hardCurrencies ?? 0;
         var dicesBefore = data?.nbBonusRoll ?? 0;
         Credit(set);
+        Present(set, coinsBefore, dicesBefore);
+    }
+
+    /// <summary>Shows <paramref name="gains"/> that were credited already, after any sequence still on screen.</summary>
+    public void ShowCredited(IReadOnlyList<KeyValuePair<string, int>> gains)
+    {
+        ArgumentNullException.ThrowIfNull(gains);
+        if (gains.Count == 0)
+        {
+            return;
+        }
+
+        var set = gains.ToList();
+        var data = Core.Data;
+        var coinsBefore = (data?.hardCurrencies ?? 0) - set.Where(g => g.Key == Coins).Sum(g => g.Value);
+        var dicesBefore = (data?.nbBonusRoll ?? 0) - set.Where(g => g.Key == Dices).Sum(g => g.Value);
+        Present(set, Math.Max(0, coinsBefore), Math.Max(0, dicesBefore));
+    }
+
+    private void Present(List<KeyValuePair<string, int>> set, int coinsBefore, int dicesBefore)
+    {
         if (_running)
         {
             _waiting.Enqueue(set);
@@ -128,6 +149,15 @@ public sealed partial class RewardManager : Behaviour
                 ShowBalance(tag, v);
             })
             .SetDelay(CountDelay).SetUpdate(true).SetTarget(this).OnComplete(ShowTrueBalances);
+    }
+
+    /// <summary>The back key or a tap on the dim: the calendar closes as its close control does; a gain plays on.</summary>
+    public void OutsideTapped()
+    {
+        if (canvas.Enabled && popupDaily.ActiveSelf)
+        {
+            SkinLook.ClickClose(popupDaily);
+        }
     }
 
     /// <summary>Closes the popup; a waiting gain set then starts.</summary>

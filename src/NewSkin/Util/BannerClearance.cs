@@ -38,7 +38,10 @@ public sealed class BannerClearance : Behaviour
         restScale = Transform.LocalScale;
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => LayOut();
+
+    /// <summary>Places the element for the banner shown now; nothing when that has not changed.</summary>
+    public void LayOut()
     {
         if (rect is null)
         {
@@ -46,7 +49,7 @@ public sealed class BannerClearance : Behaviour
         }
 
         var screen = Engine.Core.EngineRuntime.Require().Screen;
-        var key = (EdgeLift(), screen.Width, screen.Height);
+        var key = (BannerZoneTop(), screen.Width, screen.Height);
         if (key == laidOut)
         {
             return;
@@ -61,19 +64,23 @@ public sealed class BannerClearance : Behaviour
             return;
         }
 
+        var scale = canvas is { ScaleFactor: > 0f } ? canvas.ScaleFactor : 1f;
         if (above is null)
         {
-            Move(key.Item1);
+            // The canvas may already keep clear of the screen's inset: only what is still inside the zone counts.
+            var bottom = screen.Height - rect.GetScreenCorners().Bounds.YMax;
+            Move(MathF.Max(0f, key.Item1 - bottom) / scale);
             return;
         }
 
-        MakeRoom(key.Item1);
+        MakeRoom();
     }
 
-    private void MakeRoom(float lift)
+    private void MakeRoom()
     {
-        var aboveLift = above!.GameObject.GetComponent<BannerClearance>()?.Applied ?? 0f;
-        var floor = above.GetCanvasCorners().Bounds.YMax - aboveLift + lift + gap;
+        // The element below must have moved first, whatever order the frame runs them in.
+        above!.GameObject.GetComponent<BannerClearance>()?.LayOut();
+        var floor = above.GetCanvasCorners().Bounds.YMax + gap;
         var bounds = rect!.GetCanvasCorners().Bounds;
         if (bounds.YMin >= floor)
         {
@@ -96,15 +103,14 @@ public sealed class BannerClearance : Behaviour
         rect!.AnchoredPosition = rest + new Vector2(0f, by);
     }
 
-    // The margin the bottom edge gives up to the banner, in canvas units; 0 without a banner.
-    private float EdgeLift()
+    // The top of the banner's zone (banner, inset on its side, dead zone) in screen pixels from the bottom; 0 without a banner.
+    private static float BannerZoneTop()
     {
         if (PluvoServices.GetAdsUnsafe() is not { IsBannerShowing: true } ads || Core.Data is { noAds: > 0 })
         {
             return 0f;
         }
 
-        var scale = canvas is { ScaleFactor: > 0f } ? canvas.ScaleFactor : 1f;
-        return ads.GetTotalBannerMargin() / scale;
+        return ads.GetTotalBannerMargin();
     }
 }

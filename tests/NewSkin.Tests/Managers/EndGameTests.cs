@@ -77,6 +77,48 @@ public class EndGameTests : ScreenFlow
     }
 
     [Theory]
+    [InlineData("menu")]
+    [InlineData("replay")]
+    [InlineData("close")]
+    [InlineData("kill")]
+    public void The_award_is_paid_once_whichever_way_the_end_screen_is_left(string way)
+    {
+        StartGame(nameof(Mode.IA));
+        var coins = Data.hardCurrencies;
+        EndWith(301, 280);
+        switch (way)
+        {
+            case "menu": Screen.HomeButton(); break;
+            case "replay": Screen.Replay(); break;
+            case "close": Runtime.SetPaused(true); break;
+        }
+
+        Host.RunFor(1);
+
+        // What is on disk is what a killed process leaves.
+        var onDisk = new Engine.Storage.PreferenceStore(Host.DataFolder, new Engine.Diagnostics.EngineLog());
+        Assert.Equal(coins + 125, onDisk.GetInt("hardCurrencies"));
+        Assert.Equal(coins + 125, Core.Data!.hardCurrencies);
+    }
+
+    [Fact]
+    public void The_doubling_is_paid_at_once_and_the_tap_shows_the_whole_award_without_paying_again()
+    {
+        StartGame(nameof(Mode.solo));
+        var coins = Data.hardCurrencies;
+        EndWith(250, 0);
+        Assert.Equal(coins + 62, Runtime.Prefs.GetInt("hardCurrencies"));
+
+        Screen.RewardedBonusPlayed(true);
+        Screen.RewardedBonusPlayed(true);
+        Assert.Equal(coins + 124, Runtime.Prefs.GetInt("hardCurrencies"));
+        Screen.TapToContinue();
+        Screen.RewardedBonusPlayed(true);
+
+        Assert.Equal((124, coins + 124), (Screen.coinsWin, Data.hardCurrencies));
+    }
+
+    [Theory]
     [InlineData(false, false, 3, true)]
     [InlineData(false, false, 2, false)]
     [InlineData(true, false, 9, false)]

@@ -157,7 +157,11 @@ public class GameScreenTests : ScreenFlow
         TapRoll();
         Runtime.SetPaused(true);
         Runtime.SetPaused(false);
-        Assert.Equal(written, Runtime.Prefs.HasKey("saved_" + mode));
+
+        // Every mode has the game written after its recorded categories; the pause adds the roll under way.
+        var stored = SaveUtility.LoadState(mode);
+        Assert.NotNull(stored);
+        Assert.Equal(written, stored.currentSequence![0] != -1);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public class HttpProbeTests : SdkTest
     [Theory]
     [InlineData(200, true)]
     [InlineData(204, true)]
+    [InlineData(302, true)]
     [InlineData(500, false)]
     [InlineData(404, false)]
     public void A_probe_is_a_HEAD_request_and_an_error_status_reads_as_disconnected(int status, bool connected)
