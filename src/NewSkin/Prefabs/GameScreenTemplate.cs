@@ -81,7 +81,8 @@ public static class GameScreenTemplate
     private static void BonusRollCounter(Transform root, GameUIManager screen)
     {
         var counter = UiFactory.Image(root, "BonusRollCounter", "panel_dark", Bottom, new Vector2(-370f, 290f), new Vector2(230f, 76f));
-        counter.GameObject.AddComponent<BannerClearance>();
+        // Over the roll button wherever a banner lifts it.
+        counter.GameObject.AddComponent<BannerClearance>().above = screen.rollButton?.Transform.Parent as RectTransform;
         var inner = UiFactory.Panel(counter.Transform, "Inner", SkinLook.Center, Vector2.Zero, new Vector2(230f, 76f));
         UiFactory.Image(inner, "Icon", "icon_bonus_roll", SkinLook.Center, new Vector2(-75f, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
         screen.txtNbBonusRoll = UiFactory.Label(inner, "Count", "0", 40, Color.White, SkinLook.Center, new Vector2(5f, 0f), new Vector2(90f, 60f), bold: true);
