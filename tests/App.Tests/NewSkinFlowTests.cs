@@ -72,7 +72,7 @@ public sealed class NewSkinFlowTests : IDisposable
 
     private void Start()
     {
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         LocalizationManager.Reset();
         _visited.Clear();
         _host = new HeadlessHost(new HeadlessHostOptions { Log = new EngineLog(), DataFolder = _data });
@@ -106,7 +106,7 @@ public sealed class NewSkinFlowTests : IDisposable
     public void Dispose()
     {
         Stop();
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         LocalizationManager.Reset();
         if (Directory.Exists(_data))
         {

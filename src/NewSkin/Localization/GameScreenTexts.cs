@@ -11,6 +11,9 @@ public static class GameScreenTexts
         .Add("deuce", "DRAW!", "ÉGALITÉ !")
         .Add("newRecord", "NEW RECORD!", "NOUVEAU RECORD !")
         .Add("youWin", "WINS!", "GAGNE !")
+        .Add("youWinLine", "You win!", "Tu gagnes !")
+        .Add("winsLine", "{0} wins", "{0} gagne")
+        .Add("soloResultLine", "Good game! Best: {0}", "Bien joué ! Record : {0}")
         .Add("tapToContinue", "TAP TO CONTINUE", "TOUCHE POUR CONTINUER")
         .Add("double", "DOUBLE", "DOUBLER")
         .Add("replay", "REPLAY", "REJOUER")
@@ -42,7 +45,7 @@ public static class GameScreenTexts
         .Add("info/info_fullhouse", "Full house|Three alike and a pair.|25", "Full|Un brelan et une paire.|25")
         .Add("info/info_smallstraight", "Small straight|Four in a row.|30", "Petite suite|Quatre à la suite.|30")
         .Add("info/info_longstraight", "Large straight|Five in a row.|40", "Grande suite|Cinq à la suite.|40")
-        .Add("info/info_yahtzee", "Yatzy|Five dice alike.|50", "Yatzy|Cinq dés identiques.|50")
+        .Add("info/info_yahtzee", "Yatzy|Five dice alike. Each further Yatzy: +50 and a joker (50 in any open box).|50", "Yatzy|Cinq dés identiques. Chaque Yatzy suivant : +50 et un joker (50 dans une case libre).|50")
         .Add("info/info_chance", "Chance|Any dice.|Sum of all dice", "Chance|N'importe quels dés.|Somme des dés")
         .Add("tuto/screen_0", "Welcome! Let's play your first game together.", "Bienvenue ! Jouons ensemble ta première partie.")
         .Add("tuto/screen_1", "Three fours! Put them in \"Fours\".", "Trois quatre ! Place-les dans « Quatre ».")
@@ -58,5 +61,6 @@ public static class GameScreenTexts
         .Add("tuto/screen_11", "Each box is scored once, in thirteen turns.", "Chaque case se marque une fois, en treize tours.")
         .Add("tuto/screen_12", "You are ready. Good luck!", "Tu es prêt. Bonne chance !")
         .Add("tuto/continue", "CONTINUE", "CONTINUER")
-        .Add("tuto/skip", "SKIP", "PASSER");
+        .Add("tuto/skip", "SKIP", "PASSER")
+        .Add("tuto/skipQuestion", "Skip the tutorial and go to the menu?", "Passer le tutoriel et aller au menu ?");
 }

@@ -27,6 +27,39 @@ public partial class GameManager
             GameMode);
     }
 
+    /// <summary>
+    /// Writes the game as it stands once the category just recorded has passed the turn: the next turn and
+    /// player, full rolls, no dice. A crash or a kill from here on resumes there. The last category of a
+    /// game writes nothing: the end of the game deletes the saved game as it pays and counts it.
+    /// </summary>
+    private void SaveRecordedTurn()
+    {
+        var data = Data;
+        if (!data.tutorialDone || GameMode == nameof(Mode.Multi))
+        {
+            return;
+        }
+
+        var solo = GameMode == nameof(Mode.solo);
+        var next = nbTurn + 1;
+        if (next >= (solo ? maxTurn : 2 * maxTurn))
+        {
+            return;
+        }
+
+        SaveUtility.SerializeAndStorage(
+            [-1, -1, -1, -1, -1],
+            [.. scoreTable.Select(sheet => new Dictionary<string, int>(sheet, StringComparer.Ordinal))],
+            [.. Opponent?.GetIACombinations() ?? []],
+            [.. listIACombinationPlayed],
+            solo ? currentPlayer : 1 - currentPlayer,
+            next,
+            maxRoll,
+            [.. nbYatzy],
+            GameMode);
+        SaveUtility.SaveCurrentStorageJson();
+    }
+
     /// <summary>Restores the saved game of the mode (false) or the tutorial's near-finished game (true).</summary>
     public void LoadGameState(bool isTuto)
     {

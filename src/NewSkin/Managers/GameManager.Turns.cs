@@ -42,6 +42,15 @@ public partial class GameManager
         PlaySound(19);
         var own = button.GameObject.Name.EndsWith((currentPlayer + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         var key = button.GameObject.Tag;
+
+        // Step 1 asks to put the fours in "Fours": the tap does what its continue does (the script's first roll
+        // does not count as a turn's roll, so the usual check below would refuse it).
+        if (own && !Data.tutorialDone && Data.idTuto == 1 && key == Categories.Fours && GetCurrentTutoPhaseButton() is { IsActiveAndEnabled: true } next)
+        {
+            next.Click();
+            return;
+        }
+
         if (own && !DiceTable.GetFirstRoll() && !Categories.IsRecorded(scoreTable[currentPlayer], key))
         {
             if (Screen.InputSelected(button))
@@ -135,15 +144,17 @@ public partial class GameManager
         data.UpdateNbBonusRoll(0);
     }
 
-    /// <summary>Sets the rolls left on resume; the rewarded look only when an ad is ready.</summary>
+    /// <summary>
+    /// Sets the rolls left on resume. Out of rolls, the control takes the look it has in play (bonus roll, else
+    /// the rewarded offer, whose tap says when no ad is ready), never "ROLL 0".
+    /// </summary>
     public void SetNbRoll(int nb)
     {
         nbRoll = nb;
         Screen.UpdateTxtRoll(nbRoll);
         if (nbRoll <= 0 && GameMode != nameof(Mode.vslocal))
         {
-            // A missing ads service counts as no ad ready.
-            ShowOutOfRollsLook(Data.nbBonusRoll > 0, PluvoServices.GetAdsUnsafe()?.IsRewardedReady ?? false);
+            ShowOutOfRollsLook(Data.nbBonusRoll > 0, rewardedReady: true);
         }
     }
 

@@ -19,6 +19,9 @@ public partial class GameUIManager
             {
                 var button = input.GetComponent<Button>()!;
                 button.OnClick += () => Game.StoreCombination(button);
+
+                // A tap during a roll, a flight or a count is ignored: it must not look taken either.
+                button.PressShows = () => !Game.IsPlayUnderway;
                 map[input.Tag] = button;
                 TextOf(button).Text = string.Empty;
             }
@@ -42,18 +45,18 @@ public partial class GameUIManager
             LayOutTwoPlayers();
         }
 
-        if (!Data.tutorialDone)
-        {
-            return;
-        }
-
+        // Wired whatever the tutorial's state: a first game straight after it would otherwise have them dead;
+        // while the tutorial runs its canvas covers them.
         foreach (var info in btInfos)
         {
             var rect = (RectTransform)info.Transform;
             info.OnClick += () => ShowInfo(info.GameObject.Tag, rect);
         }
 
-        Data.SendEvent(Data.mode);
+        if (Data.tutorialDone)
+        {
+            Data.SendEvent(Data.mode);
+        }
     }
 
     public void HideInfo()
@@ -68,6 +71,12 @@ public partial class GameUIManager
 
     public void ShowInfo(string id, RectTransform rect)
     {
+        // The tutorial's script leads the player; the bubbles open once it is done.
+        if (!Data.tutorialDone)
+        {
+            return;
+        }
+
         if (bubbleInfo is null)
         {
             return;

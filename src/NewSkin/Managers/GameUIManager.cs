@@ -29,6 +29,8 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
     public Image?[] imgBonus = new Image?[2];
     public Image?[] separatorBonus = new Image?[2];
     public string imgBonusValidate = "icon_star";
+    /// <summary>The 1080 × 1920 frame every control of the screen sits in; the dice cameras draw into it.</summary>
+    public RectTransform? frame;
     public RectTransform? scoreContainer;
     public string imgBtStoreHolder = "cell_score";
     public string imgBtStoreSelected = "cell_score_selected";
@@ -122,7 +124,10 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
 
     public void ValidateBonus(int player)
     {
-        GetTextfieldBonus(player).Enabled = false;
+        // The bar keeps a number once earned: the bonus it adds.
+        var text = GetTextfieldBonus(player);
+        text.Enabled = true;
+        text.Text = "+" + Categories.BonusPoints.ToString(CultureInfo.InvariantCulture);
         if (imgBonus[player] is { } marker && marker.Sprite?.Name != imgBonusValidate)
         {
             Core.SFX?.PlaySound(6);

@@ -14,7 +14,7 @@ public static class SystemBrowser
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"[SystemBrowser] Not an http or https address: '{address}'.");
+            Log.Warning($"[SystemBrowser] Not an http or https address: '{Platform.Http.LogAddress.Of(address)}'.");
             return false;
         }
 

@@ -47,9 +47,10 @@ public static class UiRenderer
             list.AddCamera(cameras[next++]);
         }
 
-        foreach (var overlay in context.Overlays)
+        var overlays = context.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
         {
-            overlay.AddDrawCommands(list);
+            overlays[i].AddDrawCommands(list);
         }
 
         return list;
@@ -60,8 +61,10 @@ public static class UiRenderer
     {
         var cameras = UiContext.For(runtime).OverlayCameraBuffer;
         cameras.Clear();
-        foreach (var camera in WorldRegistry.For(runtime).CamerasByDepth())
+        var byDepth = WorldRegistry.For(runtime).CamerasByDepth();
+        for (var c = 0; c < byDepth.Count; c++)
         {
+            var camera = byDepth[c];
             if (camera.OverCanvasOrder is not { } order || !camera.IsActiveAndEnabled)
             {
                 continue;
@@ -135,6 +138,13 @@ public static class UiRenderer
 
     private static void AddCaret(UiDrawList list, InputField field, float alpha)
     {
+        if (field.IsFocused && field.TryGetSelectionRect(out var selected))
+        {
+            var box = field.TextComponent!.RectTransform;
+            var shade = field.SelectionColor;
+            list.AddCaret(new DrawCaretCommand(field, ScreenBox.FromCorners(Quad.Transform(selected, box.LocalToCanvas * box.CanvasToScreen())), shade.WithAlpha(shade.A * alpha)));
+        }
+
         if (!field.CaretVisible || !field.TryGetCaretRect(out var caret))
         {
             return;
