@@ -32,7 +32,7 @@ public sealed class SdkStartupTests : IDisposable
         GameSetup.RegisterScenes(_host.Runtime);
 
         _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
-        _host.RunUntil(() => received.Count > 0, 10, "the SDK-ready event");
+        WaitForReady(received);
         _host.RunFor(30);
 
         PluvoInitInfo info = Assert.Single(received);
@@ -66,7 +66,7 @@ public sealed class SdkStartupTests : IDisposable
         PluvoStaticEvent.OnPluvoInitialized.Subscribe(received.Add, 1);
         GameSetup.RegisterScenes(_host.Runtime);
         _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
-        _host.RunUntil(() => received.Count > 0, 10, "the SDK-ready event");
+        WaitForReady(received);
 
         PluvoInitInfo.ModuleStatus analytics = Assert.Single(received).Modules["Analytics"];
         Assert.Equal((true, true, 20), (analytics.IsInitialized, analytics.IsBlocking, analytics.Priority));
@@ -92,6 +92,21 @@ public sealed class SdkStartupTests : IDisposable
         Assert.Contains("\"key\":\"pluvo_sdk_version\"", File.ReadAllText(Path.Combine(_host.DataFolder, "crash_reports.jsonl")), StringComparison.Ordinal);
         Assert.Contains("\"type\":\"start\"", File.ReadAllText(Path.Combine(_host.DataFolder, "attribution_events.jsonl")), StringComparison.Ordinal);
         Assert.Empty(_logs.OfLevel(LogLevel.Error));
+    }
+
+    // The ads provider's start is answered on its callback thread: frames alone can outrun it, so each waits a little real time.
+    private void WaitForReady(List<PluvoInitInfo> received)
+    {
+        for (var frame = 0; frame < 600 && received.Count == 0; frame++)
+        {
+            _host.Step();
+            if (received.Count == 0)
+            {
+                Thread.Sleep(5);
+            }
+        }
+
+        Assert.True(received.Count > 0, "the SDK-ready event never came");
     }
 
     public void Dispose()
