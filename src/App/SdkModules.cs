@@ -1,6 +1,7 @@
 using System.Reflection;
 using PluvoSDK.Ads;
 using PluvoSDK.Ads.AppLovin;
+using PluvoSDK.Analytics;
 using PluvoSDK.RemoteConfig;
 
 namespace App;
@@ -12,6 +13,7 @@ public static class SdkModules
     private static readonly Assembly[] Libraries =
     [
         typeof(RemoteConfigModule).Assembly,
+        typeof(AnalyticsModule).Assembly,
         typeof(AdsModule).Assembly,
         typeof(AppLovinProvider).Assembly,
     ];

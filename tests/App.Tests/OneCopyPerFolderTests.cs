@@ -25,6 +25,9 @@ public class OneCopyPerFolderTests
         {
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(3));
             await first.WaitForLine("Initialization complete", limit.Token);
+
+            // Held still, the first copy writes nothing of its own while the second runs; its lock stays.
+            await first.Signal("-STOP", limit.Token);
             var before = Snapshot(data);
 
             var shot = Path.Combine(work, "second.png");
@@ -36,10 +39,11 @@ public class OneCopyPerFolderTests
             Assert.Contains($"Another copy of the game is already running with the data folder '{data}'", log, StringComparison.Ordinal);
             Assert.DoesNotContain("Unhandled exception", log, StringComparison.Ordinal);
             Assert.False(File.Exists(shot));
-            Assert.Equal(before, Snapshot(data));
+            Assert.True(before == Snapshot(data), "the second copy changed the folder:\n" + before + "\n---\n" + Snapshot(data));
 
+            await first.Signal("-CONT", limit.Token);
             await first.Terminate(limit.Token);
-            Assert.Contains("\"v\": 777", File.ReadAllText(prefs), StringComparison.Ordinal);
+            Assert.True(File.ReadAllText(prefs).Contains("\"v\": 777", StringComparison.Ordinal), first.Output);
         }
         finally
         {
@@ -107,13 +111,15 @@ public class OneCopyPerFolderTests
 
         public async Task WaitForExit(CancellationToken token) => await _process.WaitForExitAsync(token);
 
+        public async Task Signal(string signal, CancellationToken token)
+        {
+            using var kill = Process.Start("kill", [signal, File.ReadAllText(_pidFile).Trim()]);
+            await kill.WaitForExitAsync(token);
+        }
+
         public async Task Terminate(CancellationToken token)
         {
-            using (var kill = Process.Start("kill", ["-TERM", File.ReadAllText(_pidFile).Trim()]))
-            {
-                await kill.WaitForExitAsync(token);
-            }
-
+            await Signal("-TERM", token);
             await _process.WaitForExitAsync(token);
         }
 

@@ -250,6 +250,9 @@ public partial class GameManager
             return;
         }
 
+        // The computer's turn begins: the snapshot holds the category just recorded, and a game resumed from
+        // it starts the computer's turn afresh rather than handing the player's last roll back.
+        StorageGameState(freshTurn: true);
         if (showIATurn)
         {
             Opponent?.ResetIATurn();

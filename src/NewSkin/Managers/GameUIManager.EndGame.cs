@@ -25,6 +25,8 @@ public partial class GameUIManager
 
     /// <summary>The award is credited: at the end itself, so leaving by MENU, REPLAY, a close or a kill keeps it.</summary>
     public bool coinsPaid;
+    public List<QuestItem> QuestsEndGame = new();
+    public GameObject? noQuestText;
 
     private bool continued;
     private bool doubled;
@@ -55,6 +57,9 @@ public partial class GameUIManager
         ShowPage(mode == nameof(Mode.vslocal) ? 0 : 1);
         endScreenContent[1]?.Transform.Find("TapToContinue")?.GameObject.SetActive(data.tutorialDone);
         endScreen?.GetComponent<FadeCanvas>()?.Fade(true);
+
+        // The roll control sits where the end screen's two buttons leave a gap: under the dim it showed through.
+        actionButtons?.GameObject.SetActive(false);
         SetText(txtScoreEndGame[0], p1.ToString(CultureInfo.InvariantCulture));
         var won = Result(data, mode, p1, p2);
         SaveUtility.DeleteSave(mode);
@@ -75,10 +80,7 @@ public partial class GameUIManager
             coinsWin = (p1 / 4) + (won && mode == nameof(Mode.IA) ? 50 : 0) + (won && mode == nameof(Mode.Multi) ? 100 : 0);
             SetText(txtGainCoin, "+" + coinsWin.ToString(CultureInfo.InvariantCulture));
             btRewarded?.SetActive(data.tutorialDone);
-            if (data.tutorialDone)
-            {
-                PayCoins();
-            }
+            PayCoins();
 
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_points", p1);
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_played", 1);
@@ -145,6 +147,28 @@ public partial class GameUIManager
         SetQuestLog();
     }
 
+    /// <summary>
+    /// Fills the end screen's quest rows from the active quests (read from a copy, since a row may report
+    /// progress); rows beyond them are hidden. Returns the number of rows filled.
+    /// </summary>
+    public int SetQuestLog()
+    {
+        var active = (Core.QuestSystem as QuestManager)?.activeQuests.Keys.ToList() ?? [];
+        var shown = 0;
+        for (var i = 0; i < QuestsEndGame.Count; i++)
+        {
+            var filled = i < active.Count;
+            QuestsEndGame[i].SetVisible(filled);
+            if (filled)
+            {
+                QuestsEndGame[i].Init(i, active[i], false);
+                shown++;
+            }
+        }
+
+        noQuestText?.SetActive(shown == 0);
+        return shown;
+    }
     private void PayCoins()
     {
         if (coinsPaid || coinsWin <= 0)
@@ -155,9 +179,6 @@ public partial class GameUIManager
         coinsPaid = true;
         Data.UpdateHardCurrencies(coinsWin);
     }
-
-    /// <summary>The quest page's rows; none while the quests are not built.</summary>
-    public int SetQuestLog() => 0;
 
     private int Total(int player) => int.TryParse(GetScore(player), NumberStyles.Integer, CultureInfo.InvariantCulture, out var total) ? total : 0;
 
@@ -180,12 +201,8 @@ public partial class GameUIManager
     /// <summary>Starts the tutorial's second part: the game scene again, in solo.</summary>
     public void TutoNextPhaseButton()
     {
-        // The award the page showed is paid before the scene goes, once.
-        if (coinsWin > 0 && !coinsPaid)
-        {
-            coinsPaid = true;
-            Data.UpdateHardCurrencies(coinsWin);
-        }
+        // Paid when the end screen showed; this only covers an award that was not.
+        PayCoins();
 
         Game.KillAllTweens();
         Core.SFX?.PlaySound(0);

@@ -29,6 +29,7 @@ public sealed class PopupManager : Behaviour
     public GameObject popupBuySkin = null!;
     public Label txtPriceSkin = null!;
     public Image skinPreview = null!;
+    public RectTransform? skinPreviewTarget;
     public GameObject popupRate = null!;
     public Label txtPopup = null!;
     public GameObject btnYes = null!;

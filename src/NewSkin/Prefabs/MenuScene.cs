@@ -33,7 +33,7 @@ public static class MenuScene
         var container = UiFactory.Panel(viewport, "ScrollContainer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
         container.Pivot = new Vector2(0f, 0.5f);
         menu.scrollContainer = container;
-        menu.screens = [MenuScreens.Skins, MenuHomeScreen.Build, MenuScreens.Shop];
+        menu.screens = [SkinsScreenTemplate.Build, MenuHomeScreen.Build, MenuScreens.Shop];
         var pager = viewport.GameObject.AddComponent<ScreenPager>();
         pager.container = container;
         menu.screenScroller = pager;
@@ -42,6 +42,8 @@ public static class MenuScene
         MenuChrome.Quests(root, menu);
         MenuChrome.Footer(root, menu, pager);
         MenuPanels.BuildAll(menu);
+        menu.tournament = TournamentScreenTemplate.Build(menu);
+        menu.tournamentScreen = menu.tournament.GameObject;
         holder.SetActive(true);
         return menu;
     }

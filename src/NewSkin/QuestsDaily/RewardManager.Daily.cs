@@ -62,6 +62,11 @@ public sealed partial class RewardManager
         var hadDate = prefs.HasKey(lastPopupKey);
         if (!timer.NextDay(lastPopupKey))
         {
+            if ((Core.QuestSystem as QuestManager)?.newQuest is not (null or -1))
+            {
+                ShowNewQuest();
+            }
+
             return;
         }
 

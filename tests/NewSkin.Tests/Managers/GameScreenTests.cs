@@ -147,13 +147,14 @@ public class GameScreenTests : ScreenFlow
 
     [Theory]
     [InlineData(nameof(Mode.solo), true)]
-    [InlineData(nameof(Mode.vslocal), false)]
-    public void A_pause_writes_the_game_except_between_two_people(string mode, bool written)
+    [InlineData(nameof(Mode.vslocal), true)]
+    [InlineData(nameof(Mode.IA), true)]
+    public void A_pause_writes_the_game_in_every_mode_that_resumes(string mode, bool written)
     {
         StartGame(mode);
         TapRoll();
         TapCell(BestOpen());
-        Host.RunUntil(() => Game.currentPlayer == 0 && !Game.IsPlayUnderway, 5, "the player's turn again");
+        Host.RunUntil(() => !Game.IsPlayUnderway, 5, "the next human turn");
         TapRoll();
         Runtime.SetPaused(true);
         Runtime.SetPaused(false);

@@ -60,6 +60,7 @@ public sealed class TutorialExitTests : ScreenFlow
     public void Tapping_fours_at_step_1_records_it_as_the_continue_does_and_the_end_screen_shows_and_pays_its_award()
     {
         StartGame(nameof(Mode.IA), tutorialDone: false);
+        var coins = Data.hardCurrencies;
         Tap(Game.btTutorialPhase[0]!.GameObject);
         Host.RunUntil(() => !Table.inRoll, 5, "the first roll to stop");
 
@@ -74,7 +75,9 @@ public sealed class TutorialExitTests : ScreenFlow
         Host.RunFor(3.5);
         Assert.True(Screen.endScreenContent[1]!.ActiveSelf);
         Assert.Equal("+131", Screen.txtGainCoin!.Text);
-        var coins = Data.hardCurrencies;
+
+        // Paid as the end screen shows, so a close or a kill keeps it; the next control pays nothing more.
+        Assert.Equal(coins + 131, Data.hardCurrencies);
         Tap(Screen.tutoNextButton!);
         Assert.Equal(coins + 131, Data.hardCurrencies);
     }

@@ -69,6 +69,7 @@ public sealed class DailyRewardTests : NewSkinTest
     public void A_second_menu_on_the_same_day_after_the_claim_shows_no_calendar()
     {
         Open();
+        ((QuestManager)Core.QuestSystem!).newQuest = -1;
         Reward.OnClaim();
         Host.RunFor(8);
 
