@@ -32,7 +32,7 @@ public sealed class SdkStartupTests : IDisposable
         GameSetup.RegisterScenes(_host.Runtime);
 
         _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
-        _host.RunUntil(() => received.Count > 0, 10, "the SDK-ready event");
+        PumpUntil(() => received.Count > 0, "the SDK-ready event");
         _host.RunFor(30);
 
         PluvoInitInfo info = Assert.Single(received);
@@ -66,7 +66,7 @@ public sealed class SdkStartupTests : IDisposable
         PluvoStaticEvent.OnPluvoInitialized.Subscribe(received.Add, 1);
         GameSetup.RegisterScenes(_host.Runtime);
         _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
-        _host.RunUntil(() => received.Count > 0, 10, "the SDK-ready event");
+        PumpUntil(() => received.Count > 0, "the SDK-ready event");
 
         PluvoInitInfo.ModuleStatus analytics = Assert.Single(received).Modules["Analytics"];
         Assert.Equal((true, true, 20), (analytics.IsInitialized, analytics.IsBlocking, analytics.Priority));
@@ -92,6 +92,19 @@ public sealed class SdkStartupTests : IDisposable
         Assert.Contains("\"key\":\"pluvo_sdk_version\"", File.ReadAllText(Path.Combine(_host.DataFolder, "crash_reports.jsonl")), StringComparison.Ordinal);
         Assert.Contains("\"type\":\"start\"", File.ReadAllText(Path.Combine(_host.DataFolder, "attribution_events.jsonl")), StringComparison.Ordinal);
         Assert.Empty(_logs.OfLevel(LogLevel.Error));
+    }
+
+    // The modules' start-up waits on real file and thread work: a loaded machine must not see 10 s of game
+    // time pass, frames stepped back to back, before that work had a chance to run.
+    private void PumpUntil(Func<bool> condition, string why)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(30), "never reached " + why);
+            _host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     public void Dispose()
