@@ -6,6 +6,7 @@ using Engine.Desktop.Rendering;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
+using Platform.Device;
 using PluvoSDK.Ads.AppLovin;
 using PluvoSDK.Core.Debugging;
 
@@ -38,6 +39,7 @@ public static class GameSetup
         scenes.Register(Init.MenuScene, _ => MenuScene.Build());
         scenes.Register(Init.TutorialMenuScene, _ => MenuScene.Build());
         scenes.Register(LoadManager.GameScene, _ => GameSceneTemplate.Build());
+        scenes.Register(OldYatzy.MenuManager.SceneName, _ => OldYatzy.OldMenuScene.Build());
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
     }

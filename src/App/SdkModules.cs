@@ -1,7 +1,7 @@
 using System.Reflection;
+using PluvoSDK.Analytics;
 using PluvoSDK.Ads;
 using PluvoSDK.Ads.AppLovin;
-using PluvoSDK.Analytics;
 using PluvoSDK.RemoteConfig;
 
 namespace App;
@@ -16,6 +16,7 @@ public static class SdkModules
         typeof(AnalyticsModule).Assembly,
         typeof(AdsModule).Assembly,
         typeof(AppLovinProvider).Assembly,
+        typeof(AnalyticsModule).Assembly,
     ];
 
     /// <summary>The libraries whose modules the SDK must find.</summary>

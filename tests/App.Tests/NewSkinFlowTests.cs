@@ -19,6 +19,9 @@ public sealed class NewSkinFlowTests : IDisposable
         Run(() => Scene == "MenuTuto", "the tutorial menu");
         Assert.Equal(["Init", "MenuTuto"], _visited.Distinct().Where(s => s != "PreInit"));
         Core.Data!.SetTutorialSate(true);
+
+        // The tutorial's game pays coins, so the balance is stored and the next start counts a new-skin player.
+        Core.Data.UpdateHardCurrencies(0);
         _host!.Step();
         Assert.Empty(_logs!.OfLevel(LogLevel.Error));
         Stop();
