@@ -17,7 +17,7 @@ public sealed class SdkStartupTests : IDisposable
 
     public SdkStartupTests()
     {
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         _host = new HeadlessHost(new HeadlessHostOptions { Log = new EngineLog() });
         _logs = new LogCapture(_host.Runtime.Log);
     }
@@ -98,6 +98,6 @@ public sealed class SdkStartupTests : IDisposable
     {
         _logs.Dispose();
         _host.Dispose();
-        SdkStaticState.Reset();
+        GameStatics.Reset();
     }
 }
