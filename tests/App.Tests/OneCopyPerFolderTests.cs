@@ -24,7 +24,9 @@ public class OneCopyPerFolderTests
         try
         {
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-            await first.WaitForLine("Initialization complete", limit.Token);
+            // The first copy writes its start-up state as it chooses the skin; the snapshot waits until that is stored.
+            await first.WaitForLine("Loading scene for", limit.Token);
+            await Task.Delay(TimeSpan.FromSeconds(1), limit.Token);
             var before = Snapshot(data);
 
             var shot = Path.Combine(work, "second.png");

@@ -24,7 +24,7 @@ public sealed class TournamentScreenTests : MenuTestBase
         Assert.Equal(unlocked ? 0 : coins, Data.hardCurrencies);
         Assert.Equal(unlocked, Screen.isOpen);
         Assert.Equal(unlocked ? Tournament.OpenAnimation : null, Screen.LastAnimation);
-        Assert.Equal(unlocked ? 1 : 2, TheMenu.screenScroller.current);
+        Assert.Equal(unlocked ? 1 : 2, TheMenu.screenScroller.minButtonNum);
     }
 
     [Fact]
