@@ -1,4 +1,6 @@
+using Engine.Desktop.Art;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Rendering;
 using Engine.Diagnostics;
 using Engine.Storage;
 
@@ -33,8 +35,11 @@ public static class Program
             Log.Warning($"The data folder '{dataFolder}' cannot be locked ({folderLock.Reason}); a second copy of the game could write over this one's progress.");
         }
 
+        // The art loads (or is painted) while the window opens; the skins' tiles are painted from their looks.
+        SkinsList.RegisterLooks();
+        var art = DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(AppName), Log.Current);
         using var host = new DesktopHost(options, dataFolder);
-        GameSetup.Configure(host);
+        GameSetup.Configure(host, art);
         return host.Run();
     }
 }

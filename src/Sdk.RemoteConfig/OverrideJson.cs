@@ -53,14 +53,12 @@ internal static class OverrideJson
             catch (InvalidOperationException)
             {
                 // An escaped lone surrogate in the key or the text: that override alone is lost.
-                Log.Warning($"{RemoteConfigModule.Tag} An override was dropped: its key or text is not valid ({Shorten(member.ToString())})");
+                Log.Warning($"{RemoteConfigModule.Tag} An override was dropped: its key or text is not valid ({LogText.Shorten(member.ToString())})");
             }
         }
 
         return overrides;
     }
-
-    private static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
 
     private static void Add(Dictionary<string, object?> overrides, JsonProperty member, RemoteConfigSettings? settings)
     {

@@ -118,7 +118,7 @@ public sealed partial class RemoteConfigModule
             string source;
             if (all.TryGetValue(param.key, out ConfigValue? fetched))
             {
-                value = fetched.StringValue.Length > 60 ? fetched.StringValue[..57] + "..." : fetched.StringValue;
+                value = LogText.Shorten(fetched.StringValue);
                 source = fetched.Source switch
                 {
                     ValueSource.RemoteValue => "<color=#5CDB5C>remote</color>",
@@ -184,7 +184,7 @@ public sealed partial class RemoteConfigModule
     {
         if (_reportedRemote.Add(key + "\n" + text))
         {
-            Log.Warning($"{Tag} Remote value of \"{key}\" ({(text.Length <= 40 ? text : text[..37] + "...")}) {problem}");
+            Log.Warning($"{Tag} Remote value of \"{key}\" ({LogText.Shorten(text, 40)}) {problem}");
         }
     }
 

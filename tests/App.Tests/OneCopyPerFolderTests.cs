@@ -24,9 +24,10 @@ public class OneCopyPerFolderTests
         try
         {
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-            // The first copy writes its start-up state as it chooses the skin; the snapshot waits until that is stored.
-            await first.WaitForLine("Loading scene for", limit.Token);
-            await Task.Delay(TimeSpan.FromSeconds(1), limit.Token);
+            await first.WaitForLine("Initialization complete", limit.Token);
+
+            // Held still, the first copy writes nothing of its own while the second runs; its lock stays.
+            await first.Signal("-STOP", limit.Token);
             var before = Snapshot(data);
 
             var shot = Path.Combine(work, "second.png");
@@ -38,10 +39,11 @@ public class OneCopyPerFolderTests
             Assert.Contains($"Another copy of the game is already running with the data folder '{data}'", log, StringComparison.Ordinal);
             Assert.DoesNotContain("Unhandled exception", log, StringComparison.Ordinal);
             Assert.False(File.Exists(shot));
-            Assert.Equal(before, Snapshot(data));
+            Assert.True(before == Snapshot(data), "the second copy changed the folder:\n" + before + "\n---\n" + Snapshot(data));
 
+            await first.Signal("-CONT", limit.Token);
             await first.Terminate(limit.Token);
-            Assert.Contains("\"v\": 777", File.ReadAllText(prefs), StringComparison.Ordinal);
+            Assert.True(File.ReadAllText(prefs).Contains("\"v\": 777", StringComparison.Ordinal), first.Output);
         }
         finally
         {
@@ -50,11 +52,12 @@ public class OneCopyPerFolderTests
         }
     }
 
-    // Names, sizes and contents: what the second copy must not have touched (the lock file is the first's).
+    // Names, sizes and contents: what the second copy must not have touched (the lock file is the first's, and
+    // so are the record files, analytics and ad network, which the running first copy goes on appending to).
     private static string Snapshot(string folder) => string.Join(
         "\n",
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-            .Where(f => Path.GetFileName(f) != "instance.lock")
+            .Where(f => Path.GetFileName(f) != "instance.lock" && Path.GetExtension(f) != ".jsonl")
             .Order(StringComparer.Ordinal)
             .Select(f => f + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))));
 
@@ -108,13 +111,15 @@ public class OneCopyPerFolderTests
 
         public async Task WaitForExit(CancellationToken token) => await _process.WaitForExitAsync(token);
 
+        public async Task Signal(string signal, CancellationToken token)
+        {
+            using var kill = Process.Start("kill", [signal, File.ReadAllText(_pidFile).Trim()]);
+            await kill.WaitForExitAsync(token);
+        }
+
         public async Task Terminate(CancellationToken token)
         {
-            using (var kill = Process.Start("kill", ["-TERM", File.ReadAllText(_pidFile).Trim()]))
-            {
-                await kill.WaitForExitAsync(token);
-            }
-
+            await Signal("-TERM", token);
             await _process.WaitForExitAsync(token);
         }
 

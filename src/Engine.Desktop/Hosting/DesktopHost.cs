@@ -20,20 +20,21 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IFrameRenderer> _renderers = new();
     private readonly List<IDisposable> _disposables = new();
     private readonly List<PosixSignalRegistration> _signals = new();
+    private readonly Task<AudioLibrary> _sounds;
+    private bool _soundsIn;
     private bool _focused = true;
     private bool _minimized;
 
     public DesktopHost(DesktopHostOptions options, string dataFolder, EngineLog? log = null)
     {
         _options = options;
+        // The sounds are made on a worker while the window opens; the game stays silent until they are in.
+        _sounds = Task.Run(() => SoundBank.CreateDefault(seed: 1));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Multisampled = OpenWindow(options, log ?? Diagnostics.Log.Current);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(World.ColorConversion.ToRaylib(options.StartColor));
-        Raylib.EndDrawing();
         Runtime = new EngineRuntime(new EngineOptions
         {
             DataFolder = dataFolder,
@@ -44,15 +45,7 @@ public sealed class DesktopHost : IDisposable
             Log = log,
             Audio = new RaylibAudioDevice(log ?? Diagnostics.Log.Current),
         });
-        foreach (var clip in SoundBank.CreateDefault(seed: 1).Clips)
-        {
-            Runtime.Sounds.Add(clip);
-        }
-
-        if (Runtime.Audio is RaylibAudioDevice device)
-        {
-            device.Preload(Runtime.Sounds.Clips);
-        }
+        Runtime.Sounds.BeginLoading();
 
         // A logout or Ctrl+C ends the loop like a window close, so the quit path runs and saves.
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
@@ -74,6 +67,17 @@ public sealed class DesktopHost : IDisposable
 
     public void AddRenderer(IFrameRenderer renderer) => _renderers.Add(renderer);
 
+    /// <summary>Raised after each frame is on the screen.</summary>
+    public event Action? FramePresented;
+
+    /// <summary>Shows the start colour at once, for when the first real frame is a while away (the art being painted).</summary>
+    public void PresentStartColor()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(World.ColorConversion.ToRaylib(_options.StartColor));
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Something holding GPU or device resources, freed before the window closes (last added first).</summary>
     public void AddDisposable(IDisposable resource) => _disposables.Add(resource);
 
@@ -89,6 +93,7 @@ public sealed class DesktopHost : IDisposable
             last = now;
 
             TrackWindowState();
+            TakeSounds();
             _input.Poll(Runtime.Input);
             Runtime.Step(delta);
             Frames++;
@@ -107,6 +112,13 @@ public sealed class DesktopHost : IDisposable
             }
 
             Raylib.EndDrawing();
+            if (Frames == 1)
+            {
+                StartupClock.Mark("first frame");
+            }
+
+            FramePresented?.Invoke();
+
             if (smokeDone)
             {
                 break;
@@ -165,6 +177,28 @@ public sealed class DesktopHost : IDisposable
         context.Cancel = true;
         Runtime.Log.Info($"{context.Signal} received; quitting.");
         Runtime.RequestQuit();
+    }
+
+    private void TakeSounds()
+    {
+        if (_soundsIn || !_sounds.IsCompleted)
+        {
+            return;
+        }
+
+        _soundsIn = true;
+        if (_sounds.IsFaulted)
+        {
+            Runtime.Log.Exception(_sounds.Exception!.GetBaseException(), "Sounds could not be made; the game stays silent");
+            Runtime.Sounds.CompleteLoading([]);
+            return;
+        }
+
+        Runtime.Sounds.CompleteLoading(_sounds.Result.Clips);
+        if (Runtime.Audio is RaylibAudioDevice device)
+        {
+            device.Preload(Runtime.Sounds.Clips);
+        }
     }
 
     private void TrackWindowState()

@@ -92,6 +92,40 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Writes the file through <paramref name="write"/> for a file that several processes may replace at
+    /// once (a cache): each writes its own temporary file, so the last rename wins whole.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written; the old file is untouched.</exception>
+    public static void WriteShared(string path, Action<Stream> write)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(write);
+        string target = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(target);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        string temp = $"{target}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

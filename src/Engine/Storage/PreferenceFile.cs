@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using Engine.Diagnostics;
 
 namespace Engine.Storage;
 
@@ -179,7 +180,7 @@ internal static class PreferenceFile
         return JsonDocument.Parse(Encoding.UTF8.GetString(utf8.Span));
     }
 
-    private static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
+    private static string Shorten(string text) => LogText.Shorten(text);
 
     private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)
     {

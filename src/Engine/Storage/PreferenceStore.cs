@@ -181,7 +181,7 @@ public sealed class PreferenceStore
 
     private static string Name(PreferenceKind kind) => kind.ToString().ToLowerInvariant();
 
-    private static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
+    private static string Shorten(string text) => LogText.Shorten(text);
 
     // A temporary file left by a crash before the rename is never read: the old file wins, and the
     // leftovers are deleted (the data folder is this process's alone).

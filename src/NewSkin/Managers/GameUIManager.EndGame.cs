@@ -57,6 +57,9 @@ public partial class GameUIManager
         ShowPage(mode == nameof(Mode.vslocal) ? 0 : 1);
         endScreenContent[1]?.Transform.Find("TapToContinue")?.GameObject.SetActive(data.tutorialDone);
         endScreen?.GetComponent<FadeCanvas>()?.Fade(true);
+
+        // The roll control sits where the end screen's two buttons leave a gap: under the dim it showed through.
+        actionButtons?.GameObject.SetActive(false);
         SetText(txtScoreEndGame[0], p1.ToString(CultureInfo.InvariantCulture));
         var won = Result(data, mode, p1, p2);
         SaveUtility.DeleteSave(mode);
@@ -77,10 +80,7 @@ public partial class GameUIManager
             coinsWin = (p1 / 4) + (won && mode == nameof(Mode.IA) ? 50 : 0) + (won && mode == nameof(Mode.Multi) ? 100 : 0);
             SetText(txtGainCoin, "+" + coinsWin.ToString(CultureInfo.InvariantCulture));
             btRewarded?.SetActive(data.tutorialDone);
-            if (data.tutorialDone)
-            {
-                PayCoins();
-            }
+            PayCoins();
 
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_points", p1);
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_played", 1);
@@ -201,12 +201,8 @@ public partial class GameUIManager
     /// <summary>Starts the tutorial's second part: the game scene again, in solo.</summary>
     public void TutoNextPhaseButton()
     {
-        // The award the page showed is paid before the scene goes, once.
-        if (coinsWin > 0 && !coinsPaid)
-        {
-            coinsPaid = true;
-            Data.UpdateHardCurrencies(coinsWin);
-        }
+        // Paid when the end screen showed; this only covers an award that was not.
+        PayCoins();
 
         Game.KillAllTweens();
         Core.SFX?.PlaySound(0);

@@ -44,7 +44,17 @@ public partial class GameUIManager
         }
     }
 
-    public void HomeButton() => Leave("home_button");
+    /// <summary>HOME: in a game shown as online that is still running it asks and counts the loss as BACK does.</summary>
+    public void HomeButton()
+    {
+        if (Data.mode == nameof(Mode.Multi) && !gameFinished)
+        {
+            BackButton();
+            return;
+        }
+
+        Leave("home_button");
+    }
 
     public void BackButton()
     {
@@ -101,7 +111,8 @@ public partial class GameUIManager
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && !manualQuit && Data.tutorialDone && Data.mode != nameof(Mode.Multi) && Data.mode != nameof(Mode.vslocal))
+        // A game shown as online is never resumed; every other mode, two people on one device included, is kept.
+        if (paused && !manualQuit && Data.tutorialDone && Data.mode != nameof(Mode.Multi))
         {
             SaveUtility.SaveCurrentStorageJson();
         }

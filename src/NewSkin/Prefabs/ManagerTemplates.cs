@@ -34,8 +34,9 @@ public static class ManagerTemplates
         var player = go.AddComponent<AudioPlayer>();
         player.type = type;
         player.volume = volume;
-        player.listSounds = Clips(name, clips);
         go.SetActive(true);
+        // Until the sounds are made the list stays empty and the player silent.
+        EngineRuntime.Require().Sounds.WhenReady(() => player.listSounds = Clips(name, clips));
         return go;
     }
 

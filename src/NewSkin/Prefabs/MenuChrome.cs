@@ -27,6 +27,7 @@ public static class MenuChrome
         footer.RectTransform.AnchorMax = new Vector2(1f, 0f);
         footer.RectTransform.Pivot = new Vector2(0.5f, 0f);
         menu.footer = footer.RectTransform;
+        footer.GameObject.AddComponent<BannerClearance>();
         var selector = UiFactory.Image(footer.Transform, "Selector", "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(360, FooterHeight));
         selector.RaycastTarget = false;
         menu.footerSelector = selector.RectTransform;

@@ -64,6 +64,13 @@ public static class MenuHomeScreen
         {
             owner.questNotification = questBadge.GameObject;
         }
+        // With a banner the entries keep over the risen footer, and the mode block between them and the title.
+        var footer = (Core.Menu as Menu)?.footer;
+        home.btTournament.GameObject.AddComponent<BannerClearance>().above = footer;
+        quests.GameObject.AddComponent<BannerClearance>().above = footer;
+        var clearance = block.GameObject.AddComponent<BannerClearance>();
+        clearance.above = (RectTransform)home.btTournament.Transform;
+        clearance.below = play;
         screen.GameObject.SetActive(true);
         return screen;
     }

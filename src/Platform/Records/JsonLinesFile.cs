@@ -65,6 +65,18 @@ public sealed class JsonLinesFile
         }
     }
 
+    /// <summary>Writes a text-to-text map as a JSON object under <paramref name="name"/>.</summary>
+    public static void WriteMap(Utf8JsonWriter writer, string name, IEnumerable<KeyValuePair<string, string?>> map)
+    {
+        writer.WriteStartObject(name);
+        foreach ((string key, string? value) in map)
+        {
+            writer.WriteString(key, value);
+        }
+
+        writer.WriteEndObject();
+    }
+
     private static bool EndsInsideLine(FileStream stream)
     {
         stream.Seek(-1, SeekOrigin.End);

@@ -68,6 +68,7 @@ internal sealed class RemoteConfigCache
 
     private void Load()
     {
+        AtomicFile.DeleteStaleTemporaries(_path);
         if (!File.Exists(_path))
         {
             return;

@@ -51,7 +51,7 @@ internal static class RemoteValuesJson
             {
                 // An escaped lone surrogate: no .NET string holds it, so that value alone is left out.
                 string raw = member.ToString();
-                Log.Warning($"{LocalRemoteConfiguration.Tag} {origin}: a value whose key or text is not valid was left out ({(raw.Length <= 60 ? raw : raw[..57] + "...")}).");
+                Log.Warning($"{LocalRemoteConfiguration.Tag} {origin}: a value whose key or text is not valid was left out ({LogText.Shorten(raw)}).");
             }
         }
 

@@ -147,8 +147,9 @@ public class GameScreenTests : ScreenFlow
 
     [Theory]
     [InlineData(nameof(Mode.solo), true)]
-    [InlineData(nameof(Mode.vslocal), false)]
-    public void A_pause_writes_the_game_except_between_two_people(string mode, bool written)
+    [InlineData(nameof(Mode.vslocal), true)]
+    [InlineData(nameof(Mode.IA), true)]
+    public void A_pause_writes_the_game_in_every_mode_that_resumes(string mode, bool written)
     {
         StartGame(mode);
         TapRoll();

@@ -24,7 +24,10 @@ public sealed class PanelTests : MenuTestBase
         Assert.Equal(["icon_music", "icon_sound_on"], Settings.imgBtSounds.Select(i => i.Sprite?.Name ?? "?"));
 
         Settings.Music();
-        Assert.Equal((1, "icon_sound_off"), (Runtime.Prefs.GetInt("nomusic"), Settings.imgBtSounds[0].Sprite!.Name));
+        Assert.Equal((1, "icon_music_off"), (Runtime.Prefs.GetInt("nomusic"), Settings.imgBtSounds[0].Sprite!.Name));
+        Settings.SFX();
+        Assert.NotEqual(Settings.imgBtSounds[0].Sprite!.Name, Settings.imgBtSounds[1].Sprite!.Name);
+        Settings.SFX();
         Settings.Music();
         Assert.Equal(0, Runtime.Prefs.GetInt("nomusic"));
         Settings.SFX();

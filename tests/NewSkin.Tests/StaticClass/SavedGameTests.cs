@@ -109,6 +109,7 @@ public class SavedGameTests : NewSkinTest
     [InlineData("IA", "@\"currentTurn\":5@\"currentTurn\":1e99", false)]
     [InlineData("IA", "[1,2,3,4,5,6,7,8,9,10,11,12]", false)]
     [InlineData("IA", "@\"currentRoll\":1@\"currentRoll\":3", true)]
+    [InlineData("IA", "@[\"chance\"]@[\"\\ud800\"]", false)]
     [InlineData("IA", "@\"currentRoll\":1@\"currentRoll\":4", false)]
     [InlineData("vslocal", "@\"mode\":\"IA\"@\"mode\":\"IA\"", false)]
     [InlineData("IA", "@\"mode\":\"IA\"@\"mode\":null", false)]
