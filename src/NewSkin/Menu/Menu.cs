@@ -84,9 +84,15 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         screenScroller.ScrollTo(screen);
     }
 
-    /// <summary>The back key with no panel open: it closes the quest panel, else does nothing.</summary>
+    /// <summary>The back key with no panel open: it closes the tournament screen or the quest panel, else does nothing.</summary>
     public bool Back()
     {
+        if (tournament is { isOpen: true })
+        {
+            HideTournament();
+            return true;
+        }
+
         if (!questPanelOpen)
         {
             return false;
