@@ -52,6 +52,12 @@ public sealed class WindowShapeTests : MenuTestBase
             panel.Hide();
             Host.RunFor(0.5);
         }
+
+        TheMenu.OpenQuest();
+        Host.RunFor(0.5);
+        var quest = LayoutProbe.Controls(Runtime).Where(c => c.Name.Contains("/QuestPanel/", StringComparison.Ordinal)).ToList();
+        Assert.Contains(quest, c => c.Name.EndsWith("/Close", StringComparison.Ordinal));
+        Assert.Empty(LayoutProbe.OutsideSafeArea(Runtime, quest));
     }
 
     [Fact]
