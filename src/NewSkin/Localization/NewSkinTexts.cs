@@ -70,7 +70,7 @@ public static class NewSkinTexts
         .Add("stats", "STATISTICS", "STATISTIQUES")
         .Add("music", "MUSIC", "MUSIQUE")
         .Add("sound", "SOUND", "SON")
-        .Add("privacy", "PRIVACY", "CONFIDENTIALITÉ")
+        .Add("privacy", "PRIVACY", "VIE PRIVÉE")
         .Add("restore", "RESTORE", "RESTAURER")
         .Add("name", "Your name", "Ton nom")
         .Add("solo", "SOLO", "SOLO")

@@ -83,6 +83,22 @@ public sealed class TutorialExitTests : ScreenFlow
     }
 
     [Fact]
+    public void Every_tutorial_control_sits_inside_its_bubble()
+    {
+        StartGame(nameof(Mode.IA), tutorialDone: false);
+        foreach (var screen in Game.screenTuto)
+        {
+            var bubble = (Engine.UI.RectTransform)screen!.Transform.Find("Bubble")!;
+            foreach (var button in bubble.GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+            {
+                var inner = bubble.GetCanvasCorners().Bounds;
+                var box = ((Engine.UI.RectTransform)button.Transform).GetCanvasCorners().Bounds;
+                Assert.True(box.X >= inner.X + 10 && box.XMax <= inner.XMax - 10 && box.Y >= inner.Y + 10 && box.YMax <= inner.YMax - 10, $"{screen.Name}/{button.Name}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_info_buttons_open_their_bubble_once_the_tutorial_ends_in_the_same_game()
     {
         StartGame(nameof(Mode.solo), tutorialDone: false);
