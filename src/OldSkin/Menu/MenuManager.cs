@@ -108,7 +108,7 @@ public sealed partial class MenuManager : Behaviour
     protected override void Update()
     {
         var input = EngineRuntime.Require().Input;
-        if (TextFieldFocused() || (debugManager is not null && debugManager.IsOpen))
+        if (TextFieldFocused() || (debugManager is not null && debugManager.IsOpen) || PluvoSDK.Core.Debugging.PluvoDebugPanel.Instance is { IsOpen: true })
         {
             return;
         }

@@ -34,18 +34,18 @@ public static class OldDebugBuilder
         var debug = holder.AddComponent<DebugManager>();
         debug.Screen = screen.GameObject;
         Text(screen.Transform, "Title", "DEBUG", 24f, Navy, new Vector2(0f, 175f), new Vector2(300f, 40f));
-        debug.rateImage = UiFactory.Image(screen.Transform, "Rate", "classic_round", Middle, new Vector2(-110f, 110f), new Vector2(50f, 50f), Color.ParseHex("#E53935"));
+        debug.rateImage = UiFactory.Image(screen.Transform, "Rate", "classic_round", Middle, new Vector2(-110f, 125f), new Vector2(50f, 50f), Color.ParseHex("#E53935"));
         debug.rateImage.GameObject.AddComponent<Engine.UI.Controls.Button>().OnClick += debug.ChangeRate;
-        debug.rateNumberText = Value(screen.Transform, "RateNumber", new Vector2(20f, 110f));
+        debug.rateNumberText = Value(screen.Transform, "RateNumber", new Vector2(20f, 125f));
         Action[] actions = [debug.IncreaseRate, debug.IncreaseGame, debug.RebootGame, debug.ChangeLanguage, debug.CloseDebug];
         string[] names = ["Rate +1", "Game +1", "Games = 0", "Language", "Close"];
         for (var i = 0; i < actions.Length; i++)
         {
-            RaisedButton(screen.Transform, names[i], names[i], new Vector2(-70f, 50f - (i * 60f)), new Vector2(150f, 48f), 18f, Navy).OnClick += actions[i];
+            RaisedButton(screen.Transform, names[i], names[i], new Vector2(-70f, 70f - (i * 56f)), new Vector2(150f, 46f), 18f, Navy).OnClick += actions[i];
         }
 
-        debug.gameNumberText = Value(screen.Transform, "GameNumber", new Vector2(90f, -10f));
-        debug.languageText = Value(screen.Transform, "Language", new Vector2(90f, -130f));
+        debug.gameNumberText = Value(screen.Transform, "GameNumber", new Vector2(90f, 14f));
+        debug.languageText = Value(screen.Transform, "Language", new Vector2(90f, -98f));
         screen.GameObject.SetActive(false);
         return debug;
     }

@@ -14,8 +14,14 @@ namespace OldYatzy;
 /// </summary>
 public static class OldMenuScene
 {
-    /// <summary>The reference y of the blocks the layout moves, for a canvas about 711 units high.</summary>
-    public const float TitleY = 232f, DiceY = 110f, ModesY = -62f, OptionsY = -255f;
+    /// <summary>
+    /// The reference y of the blocks the layout moves: the title and the dice from the top of the column,
+    /// the modes and the option row from its bottom, so a taller screen opens room between them.
+    /// </summary>
+    public const float TitleY = -56f, DiceY = -196f, ModesY = 280f, OptionsY = 100f;
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static MenuManager Build()
     {
@@ -54,17 +60,17 @@ public static class OldMenuScene
 
     private static void Title(MenuManager menu, RectTransform column)
     {
-        var title = UiFactory.Panel(column, "TitleContainer", Middle, new Vector2(0f, TitleY), new Vector2(340f, 150f));
+        var title = UiFactory.Panel(column, "TitleContainer", Top, new Vector2(0f, TitleY), new Vector2(340f, 150f));
         var shine = UiFactory.Image(title, "Shine", "classic_shine", Middle, new Vector2(0f, 6f), new Vector2(300f, 300f), Color.White.WithAlpha(0.55f));
         shine.RaycastTarget = false;
-        var word = UiFactory.Image(title, "Yatzy", "classic_title", Middle, new Vector2(0f, 18f), new Vector2(330f, 94f));
+        var word = UiFactory.Image(title, "Yatzy", "classic_title", Middle, new Vector2(0f, 14f), new Vector2(300f, 86f));
         word.RaycastTarget = false;
-        var second = UiFactory.Panel(title, "Rollvane", Middle, new Vector2(0f, -50f), new Vector2(320f, 52f));
+        var second = UiFactory.Panel(title, "Rollvane", Middle, new Vector2(0f, -34f), new Vector2(300f, 36f));
         foreach (var (name, color, offset) in new[] { ("Shadow", Navy.WithAlpha(0.35f), new Vector2(0f, -3f)), ("Word", Color.White, Vector2.Zero) })
         {
-            var label = Text(second, name, "Rollvane", 40f, color, offset, new Vector2(320f, 52f));
+            var label = Text(second, name, "Rollvane", 30f, color, offset, new Vector2(300f, 36f));
             label.BestFit = true;
-            label.MaxSize = 40;
+            label.MaxSize = 30;
             label.Wrap = false;
         }
 
@@ -73,12 +79,12 @@ public static class OldMenuScene
 
     private static void Dice(MenuManager menu, RectTransform column)
     {
-        var container = UiFactory.Panel(column, "DiceContainer", Middle, new Vector2(0f, DiceY), new Vector2(300f, 80f));
+        var container = UiFactory.Panel(column, "DiceContainer", Top, new Vector2(0f, DiceY), new Vector2(300f, 80f));
         int[] faces = [5, 1, 6];
         float[] tilts = [-12f, 6f, 14f];
         for (var i = 0; i < 3; i++)
         {
-            var die = UiFactory.Image(container, "Die" + i, "classic_die_" + faces[i], Middle, new Vector2((i - 1) * 96f, 0f), new Vector2(66f, 66f));
+            var die = UiFactory.Image(container, "Die" + i, "classic_die_" + faces[i], Middle, new Vector2((i - 1) * 92f, 0f), new Vector2(58f, 58f));
             die.RaycastTarget = false;
             die.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilts[i]);
         }
@@ -88,15 +94,15 @@ public static class OldMenuScene
 
     private static void Modes(MenuManager menu, RectTransform column)
     {
-        var container = UiFactory.Panel(column, "GameModeContainer", Middle, new Vector2(0f, ModesY), new Vector2(300f, 300f));
-        var play = Text(container, "PlayText", "PLAY", 22f, Color.White, new Vector2(0f, 134f), new Vector2(200f, 30f));
+        var container = UiFactory.Panel(column, "GameModeContainer", Bottom, new Vector2(0f, ModesY), new Vector2(300f, 300f));
+        var play = Text(container, "PlayText", "PLAY", 20f, Color.White, new Vector2(0f, 100f), new Vector2(200f, 24f));
         menu.playText = play;
         Color[] inks = [Sky, Orange, Color.ParseHex("#43A047"), Color.ParseHex("#E53935")];
         var bodies = new RectTransform[4];
         for (var i = 0; i < 4; i++)
         {
             var mode = i;
-            var button = RaisedButton(container, "Mode" + i, StaticLanguage.gameMode[i], new Vector2(0f, 82f - (i * 66f)), new Vector2(290f, 58f), 26f, inks[i]);
+            var button = RaisedButton(container, "Mode" + i, StaticLanguage.gameMode[i], new Vector2(0f, 60f - (i * 58f)), new Vector2(290f, 50f), 24f, inks[i]);
             button.OnClick += () => menu.LaunchGame(mode);
             bodies[i] = (RectTransform)button.Transform;
         }
@@ -107,7 +113,7 @@ public static class OldMenuScene
 
     private static void Options(MenuManager menu, RectTransform column)
     {
-        var row = UiFactory.Panel(column, "OptionContainer", Middle, new Vector2(0f, OptionsY), new Vector2(300f, 70f));
+        var row = UiFactory.Panel(column, "OptionContainer", Bottom, new Vector2(0f, OptionsY), new Vector2(300f, 70f));
         RoundButton(row, "Settings", "icon_settings", new Vector2(-92f, 0f), 62f, Navy).OnClick += menu.OpenSettingsScreen;
         RoundButton(row, "Statistics", "icon_trophy", new Vector2(0f, 0f), 62f, Navy).OnClick += menu.OpenStatScreen;
         RoundButton(row, "Rules", "icon_quests", new Vector2(92f, 0f), 62f, Navy).OnClick += menu.OpenRulesScreen;
@@ -116,7 +122,7 @@ public static class OldMenuScene
 
     private static void Welcome(MenuManager menu, RectTransform column)
     {
-        var welcome = UiFactory.Panel(column, "WelcomeBody", Middle, new Vector2(0f, ModesY), new Vector2(320f, 260f));
+        var welcome = UiFactory.Panel(column, "WelcomeBody", Bottom, new Vector2(0f, ModesY), new Vector2(320f, 260f));
         var title = Text(welcome, "WelcomeTitle", StaticLanguage.welcome, 30f, Color.White, new Vector2(0f, 60f), new Vector2(320f, 110f));
         title.BestFit = true;
         title.MaxSize = 30;

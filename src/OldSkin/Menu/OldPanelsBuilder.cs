@@ -41,7 +41,7 @@ public static class OldPanelsBuilder
 
         (settings.showMovesOnlineText, settings.MovesButtonBody, settings.showOffText, settings.showOnText) =
             Row(body, "Moves", 10f, () => settings.ToggleOpponentMoves(), () => StaticData.showMovesOfOpponent);
-        (settings.showMovesBotText, settings.MovesAIButtonBody, _, _) =
+        (settings.showMovesBotText, settings.MovesAIButtonBody, settings.botOffText, settings.botOnText) =
             Row(body, "MovesAI", -62f, () => settings.ToggleAIMoves(), () => StaticData.showMovesOfAI);
         (settings.onlineTimerText, settings.TimerButtonBody, settings.timerOffText, settings.timerOnText) =
             Row(body, "Timer", -134f, () => settings.ToggleTimer(), () => StaticData.enableOnlineTimer);

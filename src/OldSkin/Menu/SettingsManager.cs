@@ -22,6 +22,9 @@ public sealed class SettingsManager : Behaviour
     public Transform? MovesButtonBody, MovesAIButtonBody, TimerButtonBody;
     public Label? titleText, changeNameText, showMovesOnlineText, showMovesBotText, showOffText, showOnText, onlineTimerText, timerOffText, timerOnText;
     public Label? nameText;
+
+    /// <summary>The computer-moves row's own choice texts, which take the same words.</summary>
+    public Label? botOffText, botOnText;
     public MusicManager? musicManager;
 
     public Color bgGrey = Color.ParseHex("#818181FF");
@@ -171,6 +174,8 @@ public sealed class SettingsManager : Behaviour
         Set(showMovesOnlineText, StaticLanguage.gameMode[1] + " | " + StaticLanguage.showMoves);
         Set(showMovesBotText, StaticLanguage.bot + " | " + StaticLanguage.showMoves);
         Set(showOffText, StaticLanguage.off);
+        Set(botOffText, StaticLanguage.off);
+        Set(botOnText, StaticLanguage.on);
         Set(timerOffText, StaticLanguage.off);
         Set(showOnText, StaticLanguage.on);
         Set(timerOnText, StaticLanguage.on);

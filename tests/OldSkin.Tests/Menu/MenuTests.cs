@@ -169,6 +169,16 @@ public sealed class MenuTests : MenuTest
         Host.PressKey(Key.Back);
         Assert.False(Menu.QuitOpen);
         Assert.True(Menu.SettingsBody.ActiveSelf);
+        field.EndEdit();
+        Host.Step();
+
+        for (var i = 0; i < 5; i++)
+        {
+            Menu.debugManager!.OpenDebug();
+        }
+
+        Host.PressKey(Key.Space);
+        Assert.False(Menu.QuitOpen);
     }
 
     [Fact]
