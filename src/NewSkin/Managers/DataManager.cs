@@ -131,8 +131,7 @@ public sealed partial class DataManager : Behaviour
         }
 
         // The language first, so a first start names the player in the player's own language.
-        var language = DeviceInfo.SystemLanguage;
-        LocalizationManager.CurrentLanguage = LocalizationManager.HasLanguage(language) ? language : LocalizationManager.DefaultLanguage;
+        ChooseLanguage();
         pseudo = StoredPseudo();
         nbBonusRoll = StoredCount("nbBonusRoll");
         hardCurrencies = StoredCount("hardCurrencies");
@@ -144,6 +143,22 @@ public sealed partial class DataManager : Behaviour
         SetHardCurrenciesText();
         SetNbBonusRollText();
         SetTaggedTexts(PseudoTag, pseudo);
+    }
+
+    private static void ChooseLanguage()
+    {
+        var system = DeviceInfo.SystemLanguage;
+        var language = GameLanguages.FromSystemLanguage(system);
+        if (language is not null && LocalizationManager.HasLanguage(language))
+        {
+            LocalizationManager.CurrentLanguage = language;
+            Log.Info($"[Localization] Interface language: {language} (the system language is {system}).");
+        }
+        else
+        {
+            LocalizationManager.CurrentLanguage = LocalizationManager.DefaultLanguage;
+            Log.Info($"[Localization] Interface language: {LocalizationManager.DefaultLanguage} (no texts in the system language {system}).");
+        }
     }
 
     // Counts are never negative in play; a negative stored one is an edited or damaged file.
