@@ -1,8 +1,8 @@
 namespace Platform.Localization;
 
 /// <summary>
-/// The languages the game is written in, by the names both skins give them, and the way a system
-/// language (its English name, as <see cref="Device.DeviceInfo.SystemLanguage"/> reports it) maps to one.
+/// The game's 22 interface languages, by the names both skins store and look up, and the mapping from
+/// the system's language name (<see cref="Device.DeviceInfo.SystemLanguage"/>) to one of them.
 /// </summary>
 public static class GameLanguages
 {
@@ -10,24 +10,44 @@ public static class GameLanguages
     public const string ChineseSimplified = "ChineseSimplified";
     public const string ChineseTraditional = "ChineseTraditional";
 
-    /// <summary>The 22 names, in the order the old skin's language cycle walks them.</summary>
+    /// <summary>The 22 names, in the game's order.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        English, "French", "Spanish", "Italian", "German", "Portuguese", "Russian", "Turkish", "Greek", "Polish", "Czech",
+        "English", "French", "Spanish", "Italian", "German", "Portuguese", "Russian", "Turkish", "Greek", "Polish", "Czech",
         "Romanian", "Bulgarian", "Hungarian", "Indonesian", "Malay", "Thai", "Vietnamese", ChineseSimplified, ChineseTraditional,
         "Japanese", "Korean",
     ];
 
+    /// <summary>Whether <paramref name="name"/> is one of the 22 (ordinal).</summary>
+    public static bool Contains(string? name) => name is not null && All.Contains(name, StringComparer.Ordinal);
+
     /// <summary>
-    /// The game's name for <paramref name="systemLanguage"/>: plain Chinese and Simplified Chinese give the
-    /// simplified texts, Traditional Chinese the traditional ones, any other language its own English name;
-    /// null when the game is not written in it.
+    /// The game's name for a system language: "Chinese" and "Chinese (Simplified)" give the simplified
+    /// table, "Chinese (Traditional)" the traditional one, a game name stays itself, the other names are
+    /// matched by their English name; null when the game has no such language.
     /// </summary>
-    public static string? FromSystemLanguage(string? systemLanguage) => systemLanguage switch
+    public static string? FromSystemLanguage(string? systemName)
     {
-        null => null,
-        "Chinese" or "Chinese (Simplified)" => ChineseSimplified,
-        "Chinese (Traditional)" => ChineseTraditional,
-        _ => All.Contains(systemLanguage, StringComparer.Ordinal) ? systemLanguage : null,
+        switch (systemName)
+        {
+            case null:
+                return null;
+            case "Chinese" or "Chinese (Simplified)":
+                return ChineseSimplified;
+            case "Chinese (Traditional)":
+                return ChineseTraditional;
+        }
+
+        return Contains(systemName) ? systemName : null;
+    }
+
+    /// <summary>The BCP 47 tag that picks the regional look of Han characters for a game language; null for the others.</summary>
+    public static string? HanTag(string? name) => name switch
+    {
+        ChineseSimplified => "zh-CN",
+        ChineseTraditional => "zh-TW",
+        "Japanese" => "ja",
+        "Korean" => "ko",
+        _ => null,
     };
 }
