@@ -16,7 +16,6 @@ public static class BareLoop
     public static FrameStats Run(int warmup, int frames, int targetFps)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(540, 960, "FrameBench bare");
         Raylib.SetTargetFPS(targetFps);
         var stats = new FrameStats();

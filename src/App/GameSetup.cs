@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Desktop.Art;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
-using Platform.Device;
 using PluvoSDK.Core.Debugging;
 
 namespace App;
@@ -15,9 +15,11 @@ public static class GameSetup
 {
     public const string FirstScene = "PreInit";
 
-    public static void Configure(DesktopHost host)
+    public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)>? art = null)
     {
-        DesktopGraphics.Install(host);
+        // The skins' tiles are painted from their looks, so those come first.
+        SkinsList.RegisterLooks();
+        DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
@@ -43,9 +45,6 @@ public static class GameSetup
         var startup = new GameObject(FirstScene);
         startup.AddComponent<StartupBanner>();
         SdkModules.Load();
-        // No analytics module ships in this build to hand over an advertising id, so the debug access
-        // check gets this installation's own id.
-        DebugAuthChecker.DeviceIdProvider ??= (_, receive) => receive(LocalDeviceId.Get());
         startup.AddComponent<PreInit>();
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
         var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();

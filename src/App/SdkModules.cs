@@ -1,4 +1,5 @@
 using System.Reflection;
+using PluvoSDK.Analytics;
 using PluvoSDK.RemoteConfig;
 
 namespace App;
@@ -7,7 +8,7 @@ namespace App;
 public static class SdkModules
 {
     // The SDK finds its modules among the loaded libraries only; naming a type loads its library.
-    private static readonly Assembly[] Libraries = [typeof(RemoteConfigModule).Assembly];
+    private static readonly Assembly[] Libraries = [typeof(RemoteConfigModule).Assembly, typeof(AnalyticsModule).Assembly];
 
     /// <summary>The libraries whose modules the SDK must find.</summary>
     public static IReadOnlyList<Assembly> All => Libraries;

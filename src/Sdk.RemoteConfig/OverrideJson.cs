@@ -46,18 +46,31 @@ internal static class OverrideJson
         var overrides = new Dictionary<string, object?>(StringComparer.Ordinal);
         foreach (JsonProperty member in document.RootElement.EnumerateObject())
         {
-            if (member.Value.ValueKind == JsonValueKind.Number && !double.IsFinite(member.Value.GetDouble()))
+            try
             {
-                // A number beyond a double (a hand-edited file) cannot be written back: kept, it would make
-                // every later save of the store fail.
-                Log.Warning($"{RemoteConfigModule.Tag} Override '{member.Name}' dropped: {member.Value.GetRawText()} is out of range");
-                continue;
+                Add(overrides, member, settings);
             }
-
-            overrides[member.Name] = ReadValue(member.Value, settings?.GetParam(member.Name)?.type);
+            catch (InvalidOperationException)
+            {
+                // An escaped lone surrogate in the key or the text: that override alone is lost.
+                Log.Warning($"{RemoteConfigModule.Tag} An override was dropped: its key or text is not valid ({LogText.Shorten(member.ToString())})");
+            }
         }
 
         return overrides;
+    }
+
+    private static void Add(Dictionary<string, object?> overrides, JsonProperty member, RemoteConfigSettings? settings)
+    {
+        if (member.Value.ValueKind == JsonValueKind.Number && !double.IsFinite(member.Value.GetDouble()))
+        {
+            // A number beyond a double (a hand-edited file) cannot be written back: kept, it would make
+            // every later save of the store fail.
+            Log.Warning($"{RemoteConfigModule.Tag} Override '{member.Name}' dropped: {member.Value.GetRawText()} is out of range");
+            return;
+        }
+
+        overrides[member.Name] = ReadValue(member.Value, settings?.GetParam(member.Name)?.type);
     }
 
     private static void WriteValue(Utf8JsonWriter writer, object? value)

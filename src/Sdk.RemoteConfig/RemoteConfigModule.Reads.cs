@@ -7,6 +7,8 @@ namespace PluvoSDK.RemoteConfig;
 /// <summary>The typed reads, the source of a key and the verbose listing of fetched values.</summary>
 public sealed partial class RemoteConfigModule
 {
+    private readonly HashSet<string> _reportedRemote = new(StringComparer.Ordinal);
+
     public bool GetBool(string key, bool defaultValue = false)
     {
         if (!IsAdmitted(key))
@@ -34,7 +36,7 @@ public sealed partial class RemoteConfigModule
             return OverrideParser.ParseInt(key, stored, defaultValue);
         }
 
-        return TryGetRemote(key, v => unchecked((int)v.LongValue), out int remote) ? remote : GetLocalDefault(key, defaultValue);
+        return TryGetRemote(key, v => NarrowedInt(key, v), out int remote) ? remote : GetLocalDefault(key, defaultValue);
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
@@ -49,7 +51,7 @@ public sealed partial class RemoteConfigModule
             return OverrideParser.ParseFloat(key, stored, defaultValue);
         }
 
-        return TryGetRemote(key, v => (float)v.DoubleValue, out float remote) ? remote : GetLocalDefault(key, defaultValue);
+        return TryGetRemote(key, v => FiniteFloat(key, v), out float remote) ? remote : GetLocalDefault(key, defaultValue);
     }
 
     public string GetString(string key, string defaultValue = "")
@@ -116,7 +118,7 @@ public sealed partial class RemoteConfigModule
             string source;
             if (all.TryGetValue(param.key, out ConfigValue? fetched))
             {
-                value = fetched.StringValue.Length > 60 ? fetched.StringValue[..57] + "..." : fetched.StringValue;
+                value = LogText.Shorten(fetched.StringValue);
                 source = fetched.Source switch
                 {
                     ValueSource.RemoteValue => "<color=#5CDB5C>remote</color>",
@@ -150,6 +152,40 @@ public sealed partial class RemoteConfigModule
 
         Log.Error($"{Tag} <b>Missing local default</b> for key \"{key}\" — add it to RemoteConfigSettings asset.");
         return false;
+    }
+
+    // A long keeps its low 32 bits, as the service's own integers do; the change of value is reported.
+    private int NarrowedInt(string key, ConfigValue value)
+    {
+        long whole = value.LongValue;
+        if (whole is < int.MinValue or > int.MaxValue)
+        {
+            ReportRemote(key, value.StringValue, "is outside the 32-bit range of an int key; its low 32 bits are used");
+        }
+
+        return unchecked((int)whole);
+    }
+
+    // NaN, an infinity, or a number beyond a float: the declared default answers instead.
+    private float FiniteFloat(string key, ConfigValue value)
+    {
+        float narrowed = (float)value.DoubleValue;
+        if (float.IsFinite(narrowed))
+        {
+            return narrowed;
+        }
+
+        ReportRemote(key, value.StringValue, "is not a finite float; the declared default is used");
+        throw new FormatException($"\"{value.StringValue}\" is not a finite float");
+    }
+
+    // Reads may run every frame: each bad value is reported once.
+    private void ReportRemote(string key, string text, string problem)
+    {
+        if (_reportedRemote.Add(key + "\n" + text))
+        {
+            Log.Warning($"{Tag} Remote value of \"{key}\" ({LogText.Shorten(text, 40)}) {problem}");
+        }
     }
 
     private bool TryGetOverride(string key, out object? stored)

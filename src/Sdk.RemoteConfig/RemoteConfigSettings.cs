@@ -17,7 +17,7 @@ public sealed class RemoteConfigSettings
     public long cacheExpiration = 43200;
 
     /// <summary>Fetch timeout handed to the service (ms).</summary>
-    public int fetchTimeoutMs = 10000;
+    public int fetchTimeoutMs = DefaultFetchTimeoutMs;
 
     /// <summary>Turns on the module's verbose log lines.</summary>
     public bool verboseLogging;
@@ -101,9 +101,19 @@ public sealed class RemoteConfigSettings
         return added;
     }
 
+    /// <summary>The fetch timeout used when the asset's is not above 0 (ms).</summary>
+    public const int DefaultFetchTimeoutMs = 10000;
+
     // A hand-edited asset may hold nulls where the reads expect a list, a key or a text.
     private void Tidy()
     {
+        if (fetchTimeoutMs <= 0)
+        {
+            // 0 would wait for ever and hold the start-up for the whole blocking-module limit.
+            Log.Warning($"{RemoteConfigModule.Tag} {ResourcePath}: fetchTimeoutMs {fetchTimeoutMs} is not above 0; using {DefaultFetchTimeoutMs}");
+            fetchTimeoutMs = DefaultFetchTimeoutMs;
+        }
+
         parameters ??= new List<RemoteConfigParam>();
         int dropped = parameters.RemoveAll(p => string.IsNullOrEmpty(p?.key));
         if (dropped > 0)

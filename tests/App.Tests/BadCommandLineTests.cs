@@ -20,10 +20,12 @@ public class BadCommandLineTests
             // A file where the screenshot's folder should be, and one where the data folder should be.
             var blocker = Path.Combine(work, "blocker");
             File.WriteAllText(blocker, "a file");
+            // A screenshot into folders that do not exist: none is made.
+            var shot = Path.Combine(work, "missing", "deeper", "shot.png");
             var info = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
             // The shell prints the game's own exit code: xvfb-run's can be its own cleanup's under a loaded machine.
             var game = $"dotnet '{Path.Combine(AppContext.BaseDirectory, "Yatzy.dll")}' --size 99999x99999 --safe-area 1,2 --fullscreen "
-                + $"--smoke 30 --screenshot '{Path.Combine(blocker, "shot.png")}' --data-dir '{blocker}'; echo \"game exit code $?\"";
+                + $"--smoke 30 --screenshot '{shot}' --data-dir '{blocker}'; echo \"game exit code $?\"";
             foreach (var arg in new[] { "-a", "-n", VirtualDisplay.FirstNumber(), "-s", "-screen 0 720x1280x24", "sh", "-c", game })
             {
                 info.ArgumentList.Add(arg);
@@ -52,7 +54,8 @@ public class BadCommandLineTests
             Assert.Contains("Ignoring unknown option '--fullscreen'", output, StringComparison.Ordinal);
             Assert.Contains($"Data folder '{blocker}' cannot be created", output, StringComparison.Ordinal);
             Assert.Contains("the first scene has started", output, StringComparison.Ordinal);
-            Assert.Contains($"Screenshot '{Path.Combine(blocker, "shot.png")}' cannot be written", output, StringComparison.Ordinal);
+            Assert.Contains($"Screenshot '{shot}' cannot be written: the folder", output, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(Path.Combine(work, "missing")));
             Assert.Equal("a file", File.ReadAllText(blocker));
         }
         finally

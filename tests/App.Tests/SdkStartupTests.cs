@@ -59,18 +59,39 @@ public sealed class SdkStartupTests : IDisposable
     }
 
     [Fact]
-    public void The_first_scene_gives_the_debug_check_this_installation_s_id()
+    public void The_analytics_module_starts_and_hands_the_debug_check_this_installation_s_id()
     {
+        SynchronizationContext.SetSynchronizationContext(_host.Runtime.SynchronizationContext);
+        var received = new List<PluvoInitInfo>();
+        PluvoStaticEvent.OnPluvoInitialized.Subscribe(received.Add, 1);
         GameSetup.RegisterScenes(_host.Runtime);
         _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
-        _host.Step();
+        _host.RunUntil(() => received.Count > 0, 10, "the SDK-ready event");
 
+        PluvoInitInfo.ModuleStatus analytics = Assert.Single(received).Modules["Analytics"];
+        Assert.Equal((true, true, 20), (analytics.IsInitialized, analytics.IsBlocking, analytics.Priority));
         var provider = DebugAuthChecker.DeviceIdProvider;
         Assert.NotNull(provider);
-        string? received = null;
-        provider(null!, id => received = id);
-        Assert.Equal(_host.Runtime.Prefs.GetString(LocalDeviceId.PreferenceKey), received);
-        Assert.True(Guid.TryParse(received, out _));
+        string? id = null;
+        provider(null!, v => Volatile.Write(ref id, v));
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (Volatile.Read(ref id) is null && limit.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            _host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(_host.Runtime.Prefs.GetString(LocalDeviceId.PreferenceKey), id);
+        Assert.True(Guid.TryParse(id, out _));
+
+        // The game's own records and the SDK's share one file; the other two services keep theirs.
+        _host.RunUntil(() => File.ReadAllText(Path.Combine(_host.DataFolder, "analytics_events.jsonl")).Contains("game_skin", StringComparison.Ordinal), 10, "the skin property");
+        string events = File.ReadAllText(Path.Combine(_host.DataFolder, "analytics_events.jsonl"));
+        Assert.Contains("\"name\":\"pluvo_app_start\"", events, StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"game_skin\",\"value\":\"NewYatzy\"", events, StringComparison.Ordinal);
+        Assert.Contains("\"key\":\"pluvo_sdk_version\"", File.ReadAllText(Path.Combine(_host.DataFolder, "crash_reports.jsonl")), StringComparison.Ordinal);
+        Assert.Contains("\"type\":\"start\"", File.ReadAllText(Path.Combine(_host.DataFolder, "attribution_events.jsonl")), StringComparison.Ordinal);
+        Assert.Empty(_logs.OfLevel(LogLevel.Error));
     }
 
     public void Dispose()

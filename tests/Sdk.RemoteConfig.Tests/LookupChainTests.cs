@@ -21,6 +21,9 @@ public class LookupChainTests : RemoteConfigTest
         new ReadCase("remote text", (s, _) => s.Remote("name", "fetched"), m => m.GetString("name", "caller"), "fetched", null),
         new ReadCase("remote long beyond 32 bits keeps its low bits", (s, _) => s.Remote("count", "4294967301"), m => m.GetInt("count", -1), 5, null),
         new ReadCase("remote that does not convert", (s, _) => s.Remote("count", "abc"), m => m.GetInt("count", -1), 7, null),
+        new ReadCase("remote NaN gives the declared default", (s, _) => s.Remote("ratio", "NaN"), m => m.GetFloat("ratio", -1f), 0.5f, null),
+        new ReadCase("remote infinity gives the declared default", (s, _) => s.Remote("ratio", "-Infinity"), m => m.GetFloat("ratio", -1f), 0.5f, null),
+        new ReadCase("remote beyond a float gives the declared default", (s, _) => s.Remote("ratio", "1e39"), m => m.GetFloat("ratio", -1f), 0.5f, null),
         new ReadCase("lookup that throws", (s, _) => s.Broken.Add("flag"), m => m.GetBool("flag", false), true, null),
         new ReadCase("declared Int asked as float, static", (s, _) => s.Static("count", "3"), m => m.GetFloat("count", 3.5f), 3.5f, null),
         new ReadCase("declared Int asked as float, remote", (s, _) => s.Remote("count", "12"), m => m.GetFloat("count", 3.5f), 12f, null),
@@ -57,6 +60,24 @@ public class LookupChainTests : RemoteConfigTest
         {
             Assert.StartsWith(read.Error, Assert.Single(errors), StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData("ratio", "NaN", "is not a finite float")]
+    [InlineData("count", "4294967301", "is outside the 32-bit range")]
+    public void A_remote_value_out_of_its_key_s_range_is_reported_once(string key, string remote, string reported)
+    {
+        WriteSettings(FourKeys);
+        RemoteConfigModule module = Start();
+        Service.Remote(key, remote);
+        Logs.Clear();
+
+        for (var i = 0; i < 3; i++)
+        {
+            _ = key == "ratio" ? module.GetFloat(key, -1f) : module.GetInt(key, -1);
+        }
+
+        Assert.Contains(reported, Assert.Single(Messages(LogLevel.Warning)), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -104,6 +104,34 @@ public class OverrideStoreTests : RemoteConfigTest
     }
 
     [Fact]
+    public void A_store_that_does_not_decode_is_read_from_its_backup()
+    {
+        WriteSettings(FourKeys);
+        WriteOverrideFile((RemoteConfigModule.KeyOverridesEnabled, true), (RemoteConfigModule.KeyOverridesData, "{\"count\":4}"));
+        File.Copy(OverridesFile, OverridesFile + ".bak");
+        File.WriteAllText(OverridesFile, "{\"enabled\":true,\"data\":\"{\\\"name\\\":\\\"A\\ud800\\\"}\"}");
+
+        RemoteConfigModule module = Start();
+
+        Assert.True(module.OverridesEnabled);
+        Assert.Equal(4, module.GetInt("count", -1));
+        Assert.Contains(Messages(LogLevel.Warning), w => w.Contains("Loaded 'rc_overrides' from backup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_override_whose_text_does_not_decode_is_dropped_alone()
+    {
+        WriteSettings(FourKeys);
+        WriteOverrideFile((RemoteConfigModule.KeyOverridesEnabled, true), (RemoteConfigModule.KeyOverridesData, "{\"name\":\"A\\ud800\",\"count\":4}"));
+
+        RemoteConfigModule module = Start();
+
+        Assert.Equal(4, module.GetInt("count", -1));
+        Assert.False(module.HasOverride("name"));
+        Assert.Contains(Messages(LogLevel.Warning), w => w.Contains("An override was dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_stored_number_beyond_a_double_is_dropped_and_the_store_stays_savable()
     {
         WriteSettings(FourKeys);

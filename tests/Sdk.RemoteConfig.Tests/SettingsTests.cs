@@ -32,6 +32,19 @@ public class SettingsTests : RemoteConfigTest
         Assert.Equal(2, Messages(LogLevel.Warning).Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_fetch_timeout_not_above_zero_is_clamped_with_a_warning_naming_it(int timeout)
+    {
+        WriteSettingsJson($$"""{ "fetchTimeoutMs": {{timeout}}, "parameters": [] }""");
+
+        RemoteConfigSettings settings = Assert.IsType<RemoteConfigSettings>(RemoteConfigSettings.Load());
+
+        Assert.Equal(RemoteConfigSettings.DefaultFetchTimeoutMs, settings.fetchTimeoutMs);
+        Assert.Contains("fetchTimeoutMs", Assert.Single(Messages(LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Syncing_an_asset_that_declares_every_native_key_changes_nothing()
     {

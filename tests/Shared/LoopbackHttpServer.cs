@@ -7,8 +7,8 @@ namespace Tests.Shared;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 and a free port: answers every request with a fixed status and an
-/// empty body (a redirect with its location), or (silent) accepts and never answers. Records the
-/// requests it saw.
+/// empty body (a redirect with its location), a given body, or a body that never ends; or (silent)
+/// accepts and never answers. Records the requests it saw and how many body bytes it sent.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
@@ -20,12 +20,17 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly int _status;
     private readonly bool _silent;
     private readonly string? _location;
+    private readonly byte[] _body = [];
+    private readonly bool _endless;
+    private long _sent;
 
-    private LoopbackHttpServer(int status, bool silent, string? location = null)
+    private LoopbackHttpServer(int status, bool silent, string? location = null, byte[]? body = null, bool endless = false)
     {
         _status = status;
         _silent = silent;
         _location = location;
+        _body = body ?? [];
+        _endless = endless;
         _listener.Start();
         // Off every synchronization context: a test's context may never run the loop's continuations.
         _ = Task.Run(AcceptLoop);
@@ -46,6 +51,15 @@ public sealed class LoopbackHttpServer : IDisposable
     public static LoopbackHttpServer Redirecting(string location) => new(302, silent: false, location);
 
     public static LoopbackHttpServer Silent() => new(0, silent: true);
+
+    /// <summary>Answers 200 with <paramref name="body"/> (UTF-8) and its length.</summary>
+    public static LoopbackHttpServer WithBody(string body) => new(200, silent: false, body: Encoding.UTF8.GetBytes(body));
+
+    /// <summary>Answers 200 with no length and a body that goes on until the client hangs up.</summary>
+    public static LoopbackHttpServer Endless() => new(200, silent: false, endless: true);
+
+    /// <summary>Body bytes written so far, over every answer.</summary>
+    public long BodyBytesSent => Interlocked.Read(ref _sent);
 
     public void Dispose()
     {
@@ -102,8 +116,20 @@ public sealed class LoopbackHttpServer : IDisposable
             }
 
             string location = _location is null ? string.Empty : $"Location: {_location}\r\n";
-            string answer = $"HTTP/1.1 {_status} Status\r\n{location}Content-Length: 0\r\nConnection: close\r\n\r\n";
+            string length = _endless ? string.Empty : $"Content-Length: {_body.Length}\r\n";
+            string answer = $"HTTP/1.1 {_status} Status\r\n{location}{length}Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(answer), _stop.Token);
+            await stream.WriteAsync(_body, _stop.Token);
+            Interlocked.Add(ref _sent, _body.Length);
+            byte[] chunk = new byte[64 * 1024];
+            Array.Fill(chunk, (byte)'a');
+            while (_endless && !_stop.IsCancellationRequested)
+            {
+                // Ends with an error once the client closes the connection.
+                await stream.WriteAsync(chunk, _stop.Token);
+                Interlocked.Add(ref _sent, chunk.Length);
+            }
+
             client.Dispose();
         }
         catch (Exception)

@@ -24,7 +24,7 @@ public sealed class ArtAtlas
     /// <summary>Page names are this prefix and the page number.</summary>
     public const string PagePrefix = "art_atlas_";
 
-    private ArtAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites, TimeSpan buildTime)
+    internal ArtAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites, TimeSpan buildTime)
     {
         Pages = pages;
         Sprites = sprites;
@@ -37,29 +37,80 @@ public sealed class ArtAtlas
     /// <summary>Every sprite, each naming its page as its texture.</summary>
     public IReadOnlyList<Sprite> Sprites { get; }
 
-    /// <summary>How long <see cref="Build()"/> took.</summary>
+    /// <summary>How long <see cref="Build()"/> took (or the cache's load).</summary>
     public TimeSpan BuildTime { get; }
 
-    /// <summary>Paints and packs every sprite.</summary>
+    /// <summary>Paints and packs every sprite, each on its own bitmap, side by side on the machine's cores.</summary>
     public static ArtAtlas Build()
     {
         var clock = Stopwatch.StartNew();
         using var layouts = new TextLayoutEngine();
         var recipes = ArtRecipes.All(new ArtText(layouts));
         var (slots, heights) = ShelfPacker.Pack([.. recipes.Select(r => (r.Width, r.Height))], PageSize, PageSize, Padding);
-        var pages = new List<AtlasPage>();
+        var pages = new AtlasPage[heights.Count];
         for (var page = 0; page < heights.Count; page++)
         {
             var height = page < heights.Count - 1 ? PageSize : (int)Math.Min(PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)heights[page]));
-            var onPage = Enumerable.Range(0, recipes.Count).Where(i => slots[i].Page == page).ToArray();
-            pages.Add(Paint(PageName(page), height, onPage.Select(i => (recipes[i], slots[i]))));
+            pages[page] = new AtlasPage(PageName(page), PageSize, height, new byte[PageSize * height * 4]);
         }
+
+        // Each sprite is clipped to its own box, so painting them apart gives the page the same pixels.
+        Parallel.For(0, recipes.Count, i => PaintInto(pages[slots[i].Page], recipes[i], slots[i]));
+        Parallel.For(0, pages.Length, p =>
+        {
+            var page = pages[p];
+            for (var i = 0; i < recipes.Count; i++)
+            {
+                if (slots[i].Page == p)
+                {
+                    Extrude(page.Rgba, PageSize, new ScreenRect(slots[i].X, slots[i].Y, recipes[i].Width, recipes[i].Height));
+                }
+            }
+
+            PixelBuffers.BleedEdges(page.Rgba, page.Width, page.Height);
+        });
 
         var sprites = recipes
             .Select((recipe, i) => new Sprite(
                 recipe.Name, PageName(slots[i].Page), new ScreenRect(slots[i].X, slots[i].Y, recipe.Width, recipe.Height), recipe.Border, recipe.Pivot))
             .ToArray();
         return new ArtAtlas(pages, sprites, clock.Elapsed);
+    }
+
+    /// <summary>
+    /// The atlas from the cache file in <paramref name="cacheFolder"/> when it holds this build's art, else
+    /// painted anew and written there on a worker thread (the result's <c>Written</c> ends when it is).
+    /// Any thread: nothing here touches the window.
+    /// </summary>
+    public static (ArtAtlas Atlas, Task Written) Load(string? cacheFolder, float scale, Diagnostics.EngineLog log)
+    {
+        if (cacheFolder is null)
+        {
+            return (Build(), Task.CompletedTask);
+        }
+
+        var clock = Stopwatch.StartNew();
+        var cache = new ArtCache(cacheFolder, ArtCache.KeyFor(scale));
+        var cached = cache.TryRead(log);
+        if (cached is not null)
+        {
+            return (new ArtAtlas(cached.Value.Pages, cached.Value.Sprites, clock.Elapsed) { FromCache = true }, Task.CompletedTask);
+        }
+
+        var atlas = Build();
+        return (atlas, Task.Run(() => cache.Write(atlas, log)));
+    }
+
+    /// <summary>True when the pages came from the cache file rather than being painted.</summary>
+    public bool FromCache { get; private init; }
+
+    /// <summary>Lets the pages' pixels go (once they are on the GPU and written to the cache).</summary>
+    public void ReleasePixels()
+    {
+        foreach (var page in Pages)
+        {
+            page.Release();
+        }
     }
 
     /// <summary>Builds the atlas and registers its sprites in <paramref name="registry"/>.</summary>
@@ -103,31 +154,23 @@ public sealed class ArtAtlas
 
     private static string PageName(int page) => PagePrefix + page.ToString(CultureInfo.InvariantCulture);
 
-    private static AtlasPage Paint(string name, int height, IEnumerable<(SpriteRecipe Recipe, PackedSlot Slot)> sprites)
+    // Paints one sprite on a bitmap of its own size and copies it, unpremultiplied, into its slot.
+    private static void PaintInto(AtlasPage page, SpriteRecipe recipe, PackedSlot slot)
     {
-        var placed = sprites.ToArray();
-        using var bitmap = new SKBitmap(new SKImageInfo(PageSize, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            foreach (var (recipe, slot) in placed)
-            {
-                canvas.Save();
-                canvas.Translate(slot.X, slot.Y);
-                canvas.ClipRect(new SKRect(0f, 0f, recipe.Width, recipe.Height));
-                recipe.Draw(canvas);
-                canvas.Restore();
-            }
+            canvas.ClipRect(new SKRect(0f, 0f, recipe.Width, recipe.Height));
+            recipe.Draw(canvas);
         }
 
         var rgba = PixelBuffers.ReadUnpremultiplied(bitmap);
-        foreach (var (recipe, slot) in placed)
+        var row = recipe.Width * 4;
+        for (var y = 0; y < recipe.Height; y++)
         {
-            Extrude(rgba, PageSize, new ScreenRect(slot.X, slot.Y, recipe.Width, recipe.Height));
+            Array.Copy(rgba, y * row, page.Rgba, (((slot.Y + y) * page.Width) + slot.X) * 4, row);
         }
-
-        PixelBuffers.BleedEdges(rgba, PageSize, height);
-        return new AtlasPage(name, PageSize, height, rgba);
     }
 
     // Repeats the outermost rows and columns one pixel outwards (into the padding).

@@ -24,6 +24,7 @@ internal static class ArtRecipes
             .Concat(EffectArt.Recipes())
             .Concat(BackgroundArt.Recipes())
             .Concat(DiceArt.Recipes())
+            .Concat(SkinThumbArt.Recipes())
             .Concat(CelebrationArt.Recipes(text))
             .Concat(LogoArt.Recipes(text))
             .ToList();

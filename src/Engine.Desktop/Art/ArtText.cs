@@ -11,15 +11,18 @@ internal sealed class ArtText
 {
     private readonly TextLayoutEngine _layouts;
 
+    // Sprites are painted side by side; the layout engine and its shaper serve one thread at a time.
+    private readonly Lock _gate = new();
+
     public ArtText(TextLayoutEngine layouts) => _layouts = layouts;
 
     public TextLayout Layout(string text, float size, bool bold = true) =>
-        _layouts.Layout(new TextBlock([new TextRun(text, Color.White, 1f, bold)], size, TextAlignment.Center, false));
+        Layout(new TextBlock([new TextRun(text, Color.White, 1f, bold)], size, TextAlignment.Center, false));
 
     /// <summary>Draws text with its box centred on (cx, cy).</summary>
     public void Draw(SKCanvas canvas, string text, float size, float cx, float cy, TextEffects? effects, Color? color = null)
     {
-        var layout = _layouts.Layout(new TextBlock([new TextRun(text, color ?? Color.White, 1f, true)], size, TextAlignment.Center, false));
+        var layout = Layout(new TextBlock([new TextRun(text, color ?? Color.White, 1f, true)], size, TextAlignment.Center, false));
         TextRasterizer.Draw(canvas, layout, cx - (layout.Metrics.Width / 2f), cy - (layout.Metrics.Height / 2f), effects);
     }
 
@@ -78,4 +81,12 @@ internal sealed class ArtText
     }
 
     public static Color ToColor(SKColor color) => new(color.Red / 255f, color.Green / 255f, color.Blue / 255f, color.Alpha / 255f);
+
+    private TextLayout Layout(TextBlock block)
+    {
+        lock (_gate)
+        {
+            return _layouts.Layout(block);
+        }
+    }
 }

@@ -25,6 +25,12 @@ public sealed class AtlasPage
     /// <summary>Height in px.</summary>
     public int Height { get; }
 
-    /// <summary>Unpremultiplied RGBA8888 pixels, <c>Width * 4</c> bytes a row.</summary>
-    public byte[] Rgba { get; }
+    /// <summary>Unpremultiplied RGBA8888 pixels, <c>Width * 4</c> bytes a row; empty once released.</summary>
+    public byte[] Rgba { get; private set; }
+
+    /// <summary>False once the pixels were let go (<see cref="Release"/>).</summary>
+    public bool HasPixels => Rgba.Length > 0;
+
+    /// <summary>Drops the CPU copy of the pixels; the page's name and size stay.</summary>
+    public void Release() => Rgba = [];
 }

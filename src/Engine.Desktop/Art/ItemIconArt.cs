@@ -15,6 +15,10 @@ internal static class ItemIconArt
         yield return new("icon_dice", 128, 128, Dice);
         yield return new("icon_bonus_roll", 128, 128, BonusRoll);
         yield return new("icon_lock", 128, 128, Lock);
+
+        // The currencies as the quests and the tournament load them by name.
+        yield return new("Currencies/coins", 128, 128, c => Coin(c, 64f, 62f, 50f));
+        yield return new("Currencies/dices", 128, 128, BonusRoll);
     }
 
     /// <summary>A gold coin with an embossed star, centred at (cx, cy).</summary>

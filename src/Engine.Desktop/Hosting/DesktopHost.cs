@@ -20,21 +20,21 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IFrameRenderer> _renderers = new();
     private readonly List<IDisposable> _disposables = new();
     private readonly List<PosixSignalRegistration> _signals = new();
+    private readonly Task<AudioLibrary> _sounds;
+    private bool _soundsIn;
     private bool _focused = true;
     private bool _minimized;
 
     public DesktopHost(DesktopHostOptions options, string dataFolder, EngineLog? log = null)
     {
         _options = options;
+        // The sounds are made on a worker while the window opens; the game stays silent until they are in.
+        _sounds = Task.Run(() => SoundBank.CreateDefault(seed: 1));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Multisampled = OpenWindow(options, log ?? Diagnostics.Log.Current);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(World.ColorConversion.ToRaylib(options.StartColor));
-        Raylib.EndDrawing();
         Runtime = new EngineRuntime(new EngineOptions
         {
             DataFolder = dataFolder,
@@ -45,15 +45,7 @@ public sealed class DesktopHost : IDisposable
             Log = log,
             Audio = new RaylibAudioDevice(log ?? Diagnostics.Log.Current),
         });
-        foreach (var clip in SoundBank.CreateDefault(seed: 1).Clips)
-        {
-            Runtime.Sounds.Add(clip);
-        }
-
-        if (Runtime.Audio is RaylibAudioDevice device)
-        {
-            device.Preload(Runtime.Sounds.Clips);
-        }
+        Runtime.Sounds.BeginLoading();
 
         // A logout or Ctrl+C ends the loop like a window close, so the quit path runs and saves.
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
@@ -64,10 +56,27 @@ public sealed class DesktopHost : IDisposable
 
     public EngineRuntime Runtime { get; }
 
+    /// <summary>Whether the window was opened with 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>The GL renderer's name, when it could be read.</summary>
+    public string? RendererName { get; private set; }
+
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
 
     public void AddRenderer(IFrameRenderer renderer) => _renderers.Add(renderer);
+
+    /// <summary>Raised after each frame is on the screen.</summary>
+    public event Action? FramePresented;
+
+    /// <summary>Shows the start colour at once, for when the first real frame is a while away (the art being painted).</summary>
+    public void PresentStartColor()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(World.ColorConversion.ToRaylib(_options.StartColor));
+        Raylib.EndDrawing();
+    }
 
     /// <summary>Something holding GPU or device resources, freed before the window closes (last added first).</summary>
     public void AddDisposable(IDisposable resource) => _disposables.Add(resource);
@@ -84,6 +93,7 @@ public sealed class DesktopHost : IDisposable
             last = now;
 
             TrackWindowState();
+            TakeSounds();
             _input.Poll(Runtime.Input);
             Runtime.Step(delta);
             Frames++;
@@ -102,6 +112,13 @@ public sealed class DesktopHost : IDisposable
             }
 
             Raylib.EndDrawing();
+            if (Frames == 1)
+            {
+                StartupClock.Mark("first frame");
+            }
+
+            FramePresented?.Invoke();
+
             if (smokeDone)
             {
                 break;
@@ -132,11 +149,56 @@ public sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 
+    // The renderer is known only once a context exists, so an automatic choice opens without multisampling
+    // and reopens with it on a GPU, where a second window costs little.
+    private bool OpenWindow(DesktopHostOptions options, EngineLog log)
+    {
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var multisampled = options.Msaa == MsaaMode.On;
+        Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        RendererName = GlRenderer.CurrentName();
+        var software = GlRenderer.IsSoftware(RendererName);
+        if (options.Msaa == MsaaMode.Auto && !software)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            multisampled = true;
+        }
+
+        var why = options.Msaa != MsaaMode.Auto ? "as asked" : software ? "software renderer" : "GPU renderer";
+        log.Info($"Renderer: {RendererName ?? "unknown"}; multisampling {(multisampled ? "4x" : "off")} ({why}).");
+        return multisampled;
+    }
+
     private void OnTerminationSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         Runtime.Log.Info($"{context.Signal} received; quitting.");
         Runtime.RequestQuit();
+    }
+
+    private void TakeSounds()
+    {
+        if (_soundsIn || !_sounds.IsCompleted)
+        {
+            return;
+        }
+
+        _soundsIn = true;
+        if (_sounds.IsFaulted)
+        {
+            Runtime.Log.Exception(_sounds.Exception!.GetBaseException(), "Sounds could not be made; the game stays silent");
+            Runtime.Sounds.CompleteLoading([]);
+            return;
+        }
+
+        Runtime.Sounds.CompleteLoading(_sounds.Result.Clips);
+        if (Runtime.Audio is RaylibAudioDevice device)
+        {
+            device.Preload(Runtime.Sounds.Clips);
+        }
     }
 
     private void TrackWindowState()
@@ -170,17 +232,21 @@ public sealed class DesktopHost : IDisposable
     {
         // Drawing is batched; flush it so the pixels are in the framebuffer before reading them.
         Rlgl.DrawRenderBatchActive();
+        // No folders are made for it: a mistyped path must not grow a tree somewhere on the disk.
+        string? folder;
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            folder = Path.GetDirectoryName(Path.GetFullPath(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
         {
             Runtime.Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
+            return false;
+        }
+
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+        {
+            Runtime.Log.Error($"Screenshot '{path}' cannot be written: the folder '{folder}' does not exist.");
             return false;
         }
 

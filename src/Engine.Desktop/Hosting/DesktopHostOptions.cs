@@ -23,11 +23,14 @@ public sealed record DesktopHostOptions
 
     public string ScreenshotPath { get; init; } = "screenshot.png";
 
+    /// <summary>Multisampling: "--msaa auto|on|off"; auto leaves it off on a software renderer.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
     /// <summary>Fake safe-area insets ("top,bottom,left,right" px) to try notched layouts.</summary>
     public SafeAreaInsets SafeAreaInsets { get; init; }
 
     /// <summary>
-    /// Reads "--size 540x960", "--smoke N", "--screenshot path", "--safe-area t,b,l,r". A bad or missing
+    /// Reads "--size 540x960", "--smoke N", "--screenshot path", "--safe-area t,b,l,r", "--msaa auto|on|off". A bad or missing
     /// value is reported through <paramref name="warn"/> and the default kept; so is an unknown option
     /// (the data folder's option is read by <see cref="DataFolder"/>).
     /// </summary>
@@ -36,15 +39,22 @@ public sealed record DesktopHostOptions
         int width = 540, height = 960, smoke = 0;
         var screenshot = "screenshot.png";
         var insets = default(SafeAreaInsets);
+        var msaa = MsaaMode.Auto;
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
+            if (option == DataFolder.Option + "=")
+            {
+                warn?.Invoke($"Ignoring an empty {DataFolder.Option}: the default data folder is used.");
+                continue;
+            }
+
             if (!option.StartsWith("--", StringComparison.Ordinal) || option.StartsWith(DataFolder.Option + "=", StringComparison.Ordinal))
             {
                 continue;
             }
 
-            if (option is not ("--size" or "--smoke" or "--screenshot" or "--safe-area" or DataFolder.Option))
+            if (option is not ("--size" or "--smoke" or "--screenshot" or "--safe-area" or "--msaa" or DataFolder.Option))
             {
                 warn?.Invoke($"Ignoring unknown option '{option}'.");
                 continue;
@@ -80,10 +90,31 @@ public sealed record DesktopHostOptions
                 case "--safe-area":
                     warn?.Invoke($"Ignoring safe area '{value}': expected four pixel insets top,bottom,left,right, e.g. 40,20,0,0.");
                     break;
+                case DataFolder.Option when value.Length == 0:
+                    warn?.Invoke($"Ignoring an empty {DataFolder.Option}: the default data folder is used.");
+                    break;
+                case "--msaa" when TryParseMsaa(value, out var mode):
+                    msaa = mode;
+                    break;
+                case "--msaa":
+                    warn?.Invoke($"Ignoring multisampling '{value}': expected auto, on or off.");
+                    break;
             }
         }
 
-        return new DesktopHostOptions { Width = width, Height = height, SmokeFrames = smoke, ScreenshotPath = screenshot, SafeAreaInsets = insets };
+        return new DesktopHostOptions { Width = width, Height = height, SmokeFrames = smoke, ScreenshotPath = screenshot, SafeAreaInsets = insets, Msaa = msaa };
+    }
+
+    private static bool TryParseMsaa(string text, out MsaaMode mode)
+    {
+        mode = text switch
+        {
+            "auto" => MsaaMode.Auto,
+            "on" => MsaaMode.On,
+            "off" => MsaaMode.Off,
+            _ => (MsaaMode)(-1),
+        };
+        return Enum.IsDefined(mode);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

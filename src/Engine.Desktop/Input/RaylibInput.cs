@@ -32,10 +32,20 @@ public sealed class RaylibInput
         foreach (var (raylibKey, key) in KeyMap)
         {
             Feed(input, key, raylibKey);
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+            {
+                input.RepeatKey(key);
+            }
         }
 
-        // The phone's back key is the desktop's Escape.
-        Feed(input, Key.Back, KeyboardKey.Escape);
+        // The phone's back key is the desktop's Escape, or the mouse's back button.
+        var back = Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsMouseButtonDown(MouseButton.Back);
+        if (!back && (_pressed.Contains(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Back)))
+        {
+            input.SetKey(Key.Back, down: true);
+        }
+
+        input.SetKey(Key.Back, back);
 
         _typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())

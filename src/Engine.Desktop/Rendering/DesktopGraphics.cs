@@ -31,13 +31,34 @@ public sealed class DesktopGraphics : IDisposable
 
     public ArtAtlas Atlas { get; }
 
-    /// <summary>Builds the art, uploads it and adds the drawing passes to <paramref name="host"/> (window open).</summary>
-    public static DesktopGraphics Install(DesktopHost host)
+    /// <summary>
+    /// Builds the art (or loads it from the cache in <paramref name="cacheFolder"/>), uploads it, lets the CPU
+    /// copy go and adds the drawing passes to <paramref name="host"/> (window open).
+    /// </summary>
+    public static DesktopGraphics Install(DesktopHost host, string? cacheFolder = null) =>
+        Install(host, Task.FromResult(ArtAtlas.Load(cacheFolder, 1f, host.Runtime.Log)));
+
+    /// <summary>Starts loading or painting the art on a worker, so it can run while the window opens.</summary>
+    public static Task<(ArtAtlas Atlas, Task Written)> PrepareArt(string? cacheFolder, Diagnostics.EngineLog log) =>
+        Task.Run(() => ArtAtlas.Load(cacheFolder, 1f, log));
+
+    /// <summary>Installs the art <paramref name="art"/> brings (see <see cref="PrepareArt"/>); the start colour shows while it is still on its way.</summary>
+    public static DesktopGraphics Install(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)> art)
     {
+        ArgumentNullException.ThrowIfNull(art);
         var runtime = host.Runtime;
-        var atlas = ArtAtlas.Build(runtime.Sprites);
+        if (!art.IsCompleted)
+        {
+            host.PresentStartColor();
+        }
+
+        var (atlas, written) = art.GetAwaiter().GetResult();
+
+        atlas.Register(runtime.Sprites);
         var textures = new TextureStore();
         textures.AddPages(atlas.Pages);
+        // The pages live on the GPU now; the CPU copy goes once the cache file has its own.
+        written.ContinueWith(_ => atlas.ReleasePixels(), TaskScheduler.Default);
         var text = new TextLayoutEngine();
         var context = UiContext.For(runtime);
         context.TextMeasurer = text;
@@ -47,7 +68,32 @@ public sealed class DesktopGraphics : IDisposable
         host.AddRenderer(graphics.World);
         host.AddRenderer(graphics.Ui);
         host.AddDisposable(graphics);
-        runtime.Log.Info($"Art: {atlas.Sprites.Count} sprites on {atlas.Pages.Count} pages in {atlas.BuildTime.TotalMilliseconds:F0} ms.");
+        void MarkContent()
+        {
+            if (graphics.Ui.DrewArt)
+            {
+                Diagnostics.StartupClock.Mark("first content frame");
+                host.FramePresented -= MarkContent;
+            }
+        }
+
+        host.FramePresented += MarkContent;
+        var atlasBytes = atlas.Pages.Sum(p => (long)p.Width * p.Height * 4);
+        void ReportMemory(string moment)
+        {
+            if (moment == "menu")
+            {
+                Diagnostics.StartupClock.Marked -= ReportMemory;
+                // Start-up's garbage (the painting, the art's CPU copy, the first layouts) is gone by now; a
+                // compacting collection hands its room back to the system instead of keeping it for later.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                var soundBytes = runtime.Sounds.Clips.Sum(c => (long)c.FrameCount * sizeof(float));
+                runtime.Log.Info("Memory at the menu: " + MemoryReport.Describe(atlasBytes, graphics.Ui.CachedTextBytes, soundBytes));
+            }
+        }
+
+        Diagnostics.StartupClock.Marked += ReportMemory;
+        runtime.Log.Info($"Art: {atlas.Sprites.Count} sprites on {atlas.Pages.Count} pages {(atlas.FromCache ? "loaded from the cache" : "painted")} in {atlas.BuildTime.TotalMilliseconds:F0} ms.");
         return graphics;
     }
 

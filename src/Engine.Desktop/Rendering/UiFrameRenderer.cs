@@ -31,8 +31,14 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Draws the world cameras that the draw list places among the canvases; none are drawn without it.</summary>
     public WorldRenderer? World { get; set; }
 
+    /// <summary>True once a sprite of the art has been drawn.</summary>
+    public bool DrewArt { get; private set; }
+
     /// <summary>Distinct texts on the GPU now.</summary>
     public int CachedTexts => _textCache.Count;
+
+    /// <summary>Bytes of those texts' pixels.</summary>
+    public long CachedTextBytes => _textCache.TotalBytes;
 
     public void Draw(EngineRuntime runtime)
     {
@@ -86,6 +92,7 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
             }
 
             texture = found;
+            DrewArt = true;
         }
 
         SpritePainter.Paint(c, texture);

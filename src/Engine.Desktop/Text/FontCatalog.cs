@@ -51,13 +51,20 @@ public sealed class FontCatalog
     }
 
     /// <summary>Splits the whole of <paramref name="text"/> into spans of one typeface each.</summary>
-    public IReadOnlyList<FontSpan> Split(string text, bool bold) => Split(text, 0, text.Length, bold);
+    public IReadOnlyList<FontSpan> Split(string text, bool bold, string? family = null, string? language = null) =>
+        Split(text, 0, text.Length, bold, family, language);
+
+    /// <summary>The face of an installed family, or null when it is not installed.</summary>
+    public SKTypeface? Family(string family, bool bold) => _source.Family(family, bold);
 
     /// <summary>
     /// Splits a stretch of text into spans of one typeface each. Grapheme clusters are never split, so
     /// combining marks stay with their base; spaces and punctuation stay with the text around them.
+    /// <paramref name="family"/> is tried first where it has the glyphs (an uninstalled family is
+    /// skipped); <paramref name="language"/> (BCP 47) picks the regional face of Han characters unless the
+    /// text's kana or Hangul say otherwise.
     /// </summary>
-    public IReadOnlyList<FontSpan> Split(string text, int start, int length, bool bold)
+    public IReadOnlyList<FontSpan> Split(string text, int start, int length, bool bold, string? family = null, string? language = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentOutOfRangeException.ThrowIfNegative(start);
@@ -69,7 +76,8 @@ public sealed class FontCatalog
         }
 
         var end = start + length;
-        var language = HanLanguageFor(text.AsSpan(start, length));
+        var hanLanguage = HanLanguageFor(text.AsSpan(start, length), language);
+        var preferred = family is null ? null : _source.Family(family, bold);
         SKTypeface? current = null;
         var spanStart = start;
         for (var i = start; i < end;)
@@ -88,14 +96,14 @@ public sealed class FontCatalog
             }
             else
             {
-                chosen = Choose(cluster, bold, language, current);
+                chosen = Choose(cluster, bold, hanLanguage, current, preferred);
             }
 
             if (chosen is not null && current is null)
             {
                 if (i > spanStart && !Covers(chosen, text.AsSpan(spanStart, i - spanStart)))
                 {
-                    Add(spans, spanStart, i, Choose(text.AsSpan(spanStart, i - spanStart), bold, language, null), bold);
+                    Add(spans, spanStart, i, Choose(text.AsSpan(spanStart, i - spanStart), bold, hanLanguage, null, preferred), bold);
                     spanStart = i;
                 }
 
@@ -111,16 +119,21 @@ public sealed class FontCatalog
             i += size;
         }
 
-        Add(spans, spanStart, end, current ?? Choose(text.AsSpan(spanStart, end - spanStart), bold, language, null), bold);
+        Add(spans, spanStart, end, current ?? Choose(text.AsSpan(spanStart, end - spanStart), bold, hanLanguage, null, preferred), bold);
         return spans;
     }
 
     /// <summary>The typeface for a single character (a code point), by the same rules as <see cref="Split(string, bool)"/>.</summary>
     public SKTypeface ForCharacter(int codepoint, bool bold) =>
-        Choose(new Rune(codepoint).ToString(), bold, _hanLanguage, null);
+        Choose(new Rune(codepoint).ToString(), bold, _hanLanguage, null, null);
 
-    private SKTypeface Choose(ReadOnlySpan<char> cluster, bool bold, string hanLanguage, SKTypeface? current)
+    private SKTypeface Choose(ReadOnlySpan<char> cluster, bool bold, string hanLanguage, SKTypeface? current, SKTypeface? preferred)
     {
+        if (preferred is not null && Covers(preferred, cluster))
+        {
+            return preferred;
+        }
+
         var primary = Primary(bold);
         if (Covers(primary, cluster))
         {
@@ -150,7 +163,7 @@ public sealed class FontCatalog
         return matched ?? current ?? primary;
     }
 
-    private string HanLanguageFor(ReadOnlySpan<char> text)
+    private string HanLanguageFor(ReadOnlySpan<char> text, string? hint)
     {
         foreach (var rune in text.EnumerateRunes())
         {
@@ -165,7 +178,7 @@ public sealed class FontCatalog
             }
         }
 
-        return _hanLanguage;
+        return hint ?? _hanLanguage;
     }
 
     private static bool IsNeutral(ReadOnlySpan<char> cluster)

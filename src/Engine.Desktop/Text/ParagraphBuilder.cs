@@ -7,7 +7,8 @@ namespace Engine.Desktop.Text;
 internal static class ParagraphBuilder
 {
     public static Paragraph Build(
-        IReadOnlyList<(string Text, TextRun Run)> pieces, float blockSize, float emptySize, FontCatalog catalog, TextShaper shaper)
+        IReadOnlyList<(string Text, TextRun Run)> pieces, float blockSize, float emptySize, FontCatalog catalog, TextShaper shaper,
+        string? family = null, string? language = null)
     {
         var builder = new StringBuilder();
         foreach (var piece in pieces)
@@ -21,7 +22,7 @@ internal static class ParagraphBuilder
         foreach (var (pieceText, run) in pieces)
         {
             var size = blockSize * run.SizeScale;
-            foreach (var span in catalog.Split(text, offset, pieceText.Length, run.Bold))
+            foreach (var span in catalog.Split(text, offset, pieceText.Length, run.Bold, family, language))
             {
                 using var font = GlyphRun.CreateFont(span.Typeface, size, span.FakeBold);
                 var shaped = shaper.Shape(text, span.Start, span.Length, font);

@@ -61,7 +61,7 @@ public sealed class TextLayoutEngine : ITextMeasurer, IDisposable
             foreach (var pieces in SplitParagraphs(block))
             {
                 var emptySize = pieces.Count > 0 ? block.FontSize * pieces[^1].Run.SizeScale : block.FontSize;
-                var paragraph = ParagraphBuilder.Build(pieces, block.FontSize, emptySize, Catalog, _shaper);
+                var paragraph = ParagraphBuilder.Build(pieces, block.FontSize, emptySize, Catalog, _shaper, block.FontFamily, block.Language);
                 foreach (var span in LineWrapper.Wrap(paragraph, maxWidth))
                 {
                     lines.Add(LineBuilder.Build(paragraph, span, Catalog));

@@ -114,13 +114,14 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private bool DrawCamera(EngineRuntime runtime, WorldRegistry registry, Camera camera)
     {
         var rect = camera.PixelRect;
-        if (rect.Width <= 0 || rect.Height <= 0)
+        var scissor = camera.ScissorRect;
+        if (rect.Width <= 0 || rect.Height <= 0 || scissor.Width <= 0 || scissor.Height <= 0)
         {
             return false;
         }
 
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
         Clear(camera, rect);
         SetViewport(runtime.Screen, rect);
 

@@ -20,6 +20,44 @@ public sealed class AudioLibrary
     /// <summary>The clips, in no particular order.</summary>
     public IEnumerable<AudioClip> Clips => _clips.Values;
 
+    private List<Action>? _waiting;
+
+    /// <summary>False from <see cref="BeginLoading"/> until <see cref="CompleteLoading"/>: the clips are still being made.</summary>
+    public bool IsReady => _waiting is null;
+
+    /// <summary>Marks the library as filling in the background; <see cref="WhenReady"/> callers wait for it.</summary>
+    public void BeginLoading() => _waiting ??= [];
+
+    /// <summary>Adds the clips made in the background and runs what waited for them (main thread).</summary>
+    public void CompleteLoading(IEnumerable<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        foreach (var clip in clips)
+        {
+            Add(clip);
+        }
+
+        var waiting = _waiting;
+        _waiting = null;
+        foreach (var action in waiting ?? [])
+        {
+            action();
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> now when the clips are in, else once they are.</summary>
+    public void WhenReady(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (_waiting is null)
+        {
+            action();
+            return;
+        }
+
+        _waiting.Add(action);
+    }
+
     /// <summary>Adds <paramref name="clip"/> under its name.</summary>
     public void Add(AudioClip clip)
     {

@@ -48,11 +48,11 @@ public static partial class ClipSynthesizer
     public static IReadOnlyList<string> MusicNames { get; } = [.. Recipes.Select(r => r.Name).Where(n => n.StartsWith("music_", StringComparison.Ordinal))];
 
     /// <summary>Renders the clip <paramref name="name"/>; the same name and seed always give the same samples.</summary>
-    /// <exception cref="ArgumentException">The name is not one of <see cref="Names"/>.</exception>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Names"/> or <see cref="ClassicNames"/>.</exception>
     public static AudioClip Create(string name, int seed)
     {
         ArgumentNullException.ThrowIfNull(name);
-        foreach (var recipe in Recipes)
+        foreach (var recipe in Recipes.Concat(ClassicRecipes))
         {
             if (recipe.Name == name)
             {

@@ -10,6 +10,9 @@ public sealed class EngineOptions
     /// <summary>Folder of the player's data (preferences, save files). Created when missing.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>Largest preference entry (key and value, UTF-8 bytes) the store keeps; 1 MB unless set.</summary>
+    public int MaxPreferenceEntryBytes { get; init; } = Storage.PreferenceStore.DefaultMaxEntryBytes;
+
     /// <summary>Folder of the settings assets; defaults to "Resources" beside the program.</summary>
     public string ResourcesRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 

@@ -35,7 +35,7 @@ public sealed class EngineRuntime : IDisposable
         Diagnostics.Log.Current = Log;
         CreateDataFolder(options.DataFolder);
         DataFolder = options.DataFolder;
-        Prefs = new PreferenceStore(DataFolder, Log);
+        Prefs = new PreferenceStore(DataFolder, Log, options.MaxPreferenceEntryBytes);
         Settings = new SettingsAssets(options.ResourcesRoot, Log);
         Random = options.Random;
         SecureRandom = options.SecureRandom;

@@ -41,6 +41,9 @@ public sealed class EngineLog
     /// </summary>
     public event Action<LogEntry>? MessageReceived;
 
+    /// <summary>True when an entry would reach a sink or a listener; callers may skip building one otherwise.</summary>
+    public bool IsHeard => Volatile.Read(ref _sinks).Length > 0 || MessageReceived is not null;
+
     /// <summary>Adds a sink; entries logged from now on reach it.</summary>
     public void AddSink(ILogSink sink)
     {

@@ -15,6 +15,8 @@ public sealed class InputState
     private readonly ButtonTrack _pointerButton = new();
     private readonly Dictionary<Key, ButtonTrack> _keys = [];
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<Key> _repeatsFed = [];
+    private readonly HashSet<Key> _repeats = [];
     private Vector2 _pointerAt;
     private bool _pointerSeen;
     private bool _framePointerSeen;
@@ -48,6 +50,9 @@ public sealed class InputState
 
         track.Feed(down, Vector2.Zero);
     }
+
+    /// <summary>Host: the system repeated held <paramref name="key"/> (auto-repeat), reported on the next frame.</summary>
+    public void RepeatKey(Key key) => _repeatsFed.Add(key);
 
     /// <summary>Host: the wheel turned by <paramref name="notches"/>; turns add up until the next frame.</summary>
     public void AddScroll(Vector2 notches) => _scroll += notches;
@@ -87,6 +92,9 @@ public sealed class InputState
 
         TypedText = _typed.ToString();
         _typed.Clear();
+        _repeats.Clear();
+        _repeats.UnionWith(_repeatsFed);
+        _repeatsFed.Clear();
         ScrollDelta = _scroll;
         _scroll = Vector2.Zero;
     }
@@ -96,6 +104,9 @@ public sealed class InputState
 
     /// <summary>True on the one frame that reports <paramref name="key"/> going down.</summary>
     public bool WasKeyPressed(Key key) => _keys.TryGetValue(key, out ButtonTrack? track) && track.Pressed;
+
+    /// <summary>True on a frame that reports <paramref name="key"/> going down or the system repeating it while held: editing keys act on both.</summary>
+    public bool WasKeyPressedOrRepeated(Key key) => WasKeyPressed(key) || (_repeats.Contains(key) && IsKeyDown(key));
 
     /// <summary>True on the one frame that reports <paramref name="key"/> going up.</summary>
     public bool WasKeyReleased(Key key) => _keys.TryGetValue(key, out ButtonTrack? track) && track.Released;

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using Engine.Diagnostics;
 
 namespace Engine.Storage;
 
@@ -46,7 +47,7 @@ internal static class PreferenceFile
     /// </summary>
     /// <exception cref="JsonException">Not JSON.</exception>
     /// <exception cref="InvalidDataException">Not a JSON object at the top.</exception>
-    public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> utf8, List<string> dropped)
+    public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> utf8, List<string> dropped, int maxEntryBytes = int.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(dropped);
 
@@ -61,27 +62,64 @@ internal static class PreferenceFile
         }
 
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonProperty property in root.EnumerateObject())
         {
-            if (TryReadValue(property.Value, out PreferenceValue value, out string? fault))
+            if (!TryName(property, out string? key))
             {
-                values[property.Name] = value;
+                dropped.Add($"a key that is not valid text ({Shorten(RawName(property))})");
+                continue;
+            }
+
+            if (!seen.Add(key))
+            {
+                dropped.Add($"'{Shorten(key)}' appears more than once (the last one is kept)");
+            }
+
+            if (TryReadValue(property.Value, maxEntryBytes - Utf8Length(key), out PreferenceValue value, out string? fault))
+            {
+                values[key] = value;
             }
             else
             {
-                values.Remove(property.Name);
-                dropped.Add($"'{Shorten(property.Name)}' {fault}");
+                values.Remove(key);
+                dropped.Add($"'{Shorten(key)}' {fault}");
             }
         }
 
         return values;
     }
 
+    /// <summary>The UTF-8 size of <paramref name="text"/>, a lone surrogate counting as the three bytes of U+FFFD.</summary>
+    public static int Utf8Length(string text) => Encoding.UTF8.GetByteCount(text);
+
+    // A key holding an escaped lone surrogate ("\ud800") cannot become a .NET string; it is damage like any other.
+    private static bool TryName(JsonProperty property, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = null;
+            return false;
+        }
+    }
+
+    private static string RawName(JsonProperty property)
+    {
+        string raw = property.ToString();
+        int colon = raw.IndexOf("\":", StringComparison.Ordinal);
+        return colon > 0 ? raw[..(colon + 1)] : raw;
+    }
+
     /// <summary>
     /// The whole entries before the point where a damaged file (cut short, or garbage part way) stops
     /// being JSON; none when the damage comes first or the top is not an object.
     /// </summary>
-    public static Dictionary<string, PreferenceValue> Salvage(ReadOnlyMemory<byte> utf8, List<string> dropped)
+    public static Dictionary<string, PreferenceValue> Salvage(ReadOnlyMemory<byte> utf8, List<string> dropped, int maxEntryBytes = int.MaxValue)
     {
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         byte[] bytes = Utf8.IsValid(utf8.Span) ? utf8.ToArray() : Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(utf8.Span));
@@ -95,14 +133,18 @@ internal static class PreferenceFile
 
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string key = reader.GetString()!;
+                string? key = ReadKey(ref reader);
                 if (!reader.Read())
                 {
                     break;
                 }
 
                 using JsonDocument entry = JsonDocument.ParseValue(ref reader);
-                if (TryReadValue(entry.RootElement, out PreferenceValue value, out string? fault))
+                if (key is null)
+                {
+                    dropped.Add("a key that is not valid text");
+                }
+                else if (TryReadValue(entry.RootElement, maxEntryBytes - Utf8Length(key), out PreferenceValue value, out string? fault))
                 {
                     values[key] = value;
                 }
@@ -120,13 +162,25 @@ internal static class PreferenceFile
         return values;
     }
 
+    private static string? ReadKey(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     private static JsonDocument ParseRepaired(ReadOnlyMemory<byte> utf8, List<string> dropped)
     {
         dropped.Add("bytes that are not UTF-8 (read as U+FFFD)");
         return JsonDocument.Parse(Encoding.UTF8.GetString(utf8.Span));
     }
 
-    private static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
+    private static string Shorten(string text) => LogText.Shorten(text);
 
     private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)
     {
@@ -151,7 +205,22 @@ internal static class PreferenceFile
         }
     }
 
-    private static bool TryReadValue(JsonElement entry, out PreferenceValue result, out string? fault)
+    private static bool TryReadValue(JsonElement entry, int maxValueBytes, out PreferenceValue result, out string? fault)
+    {
+        try
+        {
+            return TryReadValueUnchecked(entry, maxValueBytes, out result, out fault);
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate in the type or the value.
+            result = default;
+            fault = "holds text that is not valid (a lone surrogate)";
+            return false;
+        }
+    }
+
+    private static bool TryReadValueUnchecked(JsonElement entry, int maxValueBytes, out PreferenceValue result, out string? fault)
     {
         result = default;
         fault = null;
@@ -176,6 +245,12 @@ internal static class PreferenceFile
         if (read is null)
         {
             fault = $"has type '{Shorten(typeName ?? string.Empty)}' with an unusable value {Shorten(value.GetRawText())}";
+            return false;
+        }
+
+        if (read.Value.Kind == PreferenceKind.String && Utf8Length(read.Value.Text) > maxValueBytes)
+        {
+            fault = $"is {Utf8Length(read.Value.Text)} bytes long, above the limit of a preference";
             return false;
         }
 

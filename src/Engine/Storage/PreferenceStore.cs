@@ -16,8 +16,14 @@ public sealed class PreferenceStore
     /// <summary>Suffix of the copy an unreadable file is moved to.</summary>
     public const string CorruptSuffix = ".corrupt";
 
+    /// <summary>The size limit of one entry (key and value, UTF-8) when none is given: 1 MB.</summary>
+    public const int DefaultMaxEntryBytes = 1024 * 1024;
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
+
+    // Keys whose read with another type was reported: a getter may run every frame.
+    private readonly HashSet<string> _mismatchReported = new(StringComparer.Ordinal);
 
     // The runtime saves every frame: a disk that keeps failing is reported once, not sixty times a second.
     private bool _saveFailing;
@@ -25,13 +31,19 @@ public sealed class PreferenceStore
     /// <summary>Loads the preferences in <paramref name="dataFolder"/>; a missing file means none.</summary>
     /// <param name="dataFolder">Folder holding prefs.json; created on the first save if missing.</param>
     /// <param name="log">Receives the warning when a corrupt file is set aside, and save errors.</param>
-    public PreferenceStore(string dataFolder, EngineLog log)
+    /// <param name="maxEntryBytes">Largest entry (key and value, UTF-8) stored or loaded; a larger one is refused with a warning.</param>
+    public PreferenceStore(string dataFolder, EngineLog log, int maxEntryBytes = DefaultMaxEntryBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxEntryBytes, 1);
         _log = log ?? throw new ArgumentNullException(nameof(log));
+        MaxEntryBytes = maxEntryBytes;
         FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         Load();
     }
+
+    /// <summary>Largest entry (key and value, UTF-8 bytes) the store keeps.</summary>
+    public int MaxEntryBytes { get; }
 
     /// <summary>Full path of prefs.json.</summary>
     public string FilePath { get; }
@@ -46,9 +58,21 @@ public sealed class PreferenceStore
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
     /// <summary>Stores a string under <paramref name="key"/>.</summary>
+    /// <summary>
+    /// Stores a string under <paramref name="key"/>. One whose entry would pass <see cref="MaxEntryBytes"/>
+    /// is refused with a warning and the old value kept: it would be rewritten at every save.
+    /// </summary>
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        long size = (long)PreferenceFile.Utf8Length(key) + PreferenceFile.Utf8Length(value);
+        if (size > MaxEntryBytes)
+        {
+            _log.Warning($"Preference '{Shorten(key)}' of {size} bytes is above the limit of {MaxEntryBytes} bytes; not stored (the old value is kept).");
+            return;
+        }
+
         Set(key, PreferenceValue.Of(value));
     }
 
@@ -137,13 +161,33 @@ public sealed class PreferenceStore
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out value) && value.Kind == kind;
+        if (!_values.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Kind == kind)
+        {
+            return true;
+        }
+
+        if (_mismatchReported.Add(key))
+        {
+            _log.Warning($"Preference '{Shorten(key)}' holds a {Name(value.Kind)} but is read as a {Name(kind)}; using the default.");
+        }
+
+        return false;
     }
 
-    // A prefs.json.tmp left by a crash before the rename is never read: the old file wins,
-    // and the next save truncates the temporary file.
+    private static string Name(PreferenceKind kind) => kind.ToString().ToLowerInvariant();
+
+    private static string Shorten(string text) => LogText.Shorten(text);
+
+    // A temporary file left by a crash before the rename is never read: the old file wins, and the
+    // leftovers are deleted (the data folder is this process's alone).
     private void Load()
     {
+        AtomicFile.DeleteStaleTemporaries(FilePath);
         byte[] bytes;
         try
         {
@@ -163,16 +207,16 @@ public sealed class PreferenceStore
         var dropped = new List<string>();
         try
         {
-            foreach ((string key, PreferenceValue value) in PreferenceFile.Parse(WithoutBom(bytes), dropped))
+            foreach ((string key, PreferenceValue value) in PreferenceFile.Parse(WithoutBom(bytes), dropped, MaxEntryBytes))
             {
                 _values[key] = value;
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             _values.Clear();
             dropped.Clear();
-            foreach ((string key, PreferenceValue value) in PreferenceFile.Salvage(WithoutBom(bytes), dropped))
+            foreach ((string key, PreferenceValue value) in PreferenceFile.Salvage(WithoutBom(bytes), dropped, MaxEntryBytes))
             {
                 _values[key] = value;
             }

@@ -3,7 +3,9 @@ namespace Engine.Text;
 /// <summary>
 /// Everything needed to lay out and draw a piece of text: its runs, size (px), line spacing (a factor of
 /// the natural line height), wrapping and the box width it wraps in (px). Equal blocks draw the same,
-/// so a block is also the key of a cached texture.
+/// so a block is also the key of a cached texture. <paramref name="FontFamily"/> names the family to use
+/// where it has the glyphs (null: the host's primary family); <paramref name="Language"/> is a BCP 47 hint
+/// for the regional look of shared characters (Han in Chinese, Japanese or Korean text).
 /// </summary>
 public sealed record TextBlock(
     IReadOnlyList<TextRun> Runs,
@@ -11,15 +13,19 @@ public sealed record TextBlock(
     TextAlignment Alignment = TextAlignment.Center,
     bool Wrap = true,
     float MaxWidth = float.PositiveInfinity,
-    float LineSpacing = 1f)
+    float LineSpacing = 1f,
+    string? FontFamily = null,
+    string? Language = null)
 {
     public bool Equals(TextBlock? other) =>
         other is not null && FontSize.Equals(other.FontSize) && Alignment == other.Alignment && Wrap == other.Wrap &&
-        MaxWidth.Equals(other.MaxWidth) && LineSpacing.Equals(other.LineSpacing) && Runs.SequenceEqual(other.Runs);
+        MaxWidth.Equals(other.MaxWidth) && LineSpacing.Equals(other.LineSpacing) &&
+        string.Equals(FontFamily, other.FontFamily, StringComparison.Ordinal) && string.Equals(Language, other.Language, StringComparison.Ordinal) &&
+        Runs.SequenceEqual(other.Runs);
 
     public override int GetHashCode()
     {
-        var hash = HashCode.Combine(FontSize, Alignment, Wrap, MaxWidth, LineSpacing);
+        var hash = HashCode.Combine(FontSize, Alignment, Wrap, MaxWidth, LineSpacing, FontFamily, Language);
         foreach (var run in Runs)
         {
             hash = HashCode.Combine(hash, run);

@@ -38,7 +38,7 @@ public sealed class Canvas : Behaviour
         {
             var screen = GameObject.Runtime.Screen;
             var scaler = GameObject.GetComponent<CanvasScaler>();
-            return scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen.Width, screen.Height) : 1f;
+            return scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screen) : 1f;
         }
     }
 

@@ -8,4 +8,10 @@ public enum CanvasScaleMode
 
     /// <summary>Scales so that the reference resolution fills the screen, blending width and height.</summary>
     ScaleWithScreenSize,
+
+    /// <summary>
+    /// Scales so that the whole reference resolution fits inside the screen's safe area: the canvas is never
+    /// smaller than the reference on either side, and grows along the side the window has to spare.
+    /// </summary>
+    FitSafeArea,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Display;
 using Engine.Objects;
 
 namespace Engine.UI;
@@ -30,9 +31,32 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>The factor for a screen of <paramref name="width"/> by <paramref name="height"/> px; 1 when it cannot be worked out.</summary>
     public float ComputeScaleFactor(float width, float height)
     {
-        var factor = Mode == CanvasScaleMode.ConstantPixelSize ? ScaleFactor : ScreenSizeFactor(width, height);
+        var factor = Mode switch
+        {
+            CanvasScaleMode.ConstantPixelSize => ScaleFactor,
+            CanvasScaleMode.FitSafeArea => FitFactor(ReferenceResolution, width, height),
+            _ => ScreenSizeFactor(width, height),
+        };
         return factor > 0f && float.IsFinite(factor) ? factor : 1f;
     }
+
+    /// <summary>The factor for <paramref name="screen"/>; only <see cref="CanvasScaleMode.FitSafeArea"/> reads its safe area.</summary>
+    public float ComputeScaleFactor(ScreenInfo screen)
+    {
+        if (Mode != CanvasScaleMode.FitSafeArea)
+        {
+            return ComputeScaleFactor(screen.Width, screen.Height);
+        }
+
+        var factor = FitFactor(ReferenceResolution, screen.SafeArea.Width, screen.SafeArea.Height);
+        return factor > 0f && float.IsFinite(factor) ? factor : 1f;
+    }
+
+    /// <summary>Screen pixels per unit at which <paramref name="reference"/> just fits in <paramref name="width"/> by <paramref name="height"/> px; 1 when it cannot be worked out.</summary>
+    internal static float FitFactor(Vector2 reference, float width, float height) =>
+        width > 0f && height > 0f && reference.X > 0f && reference.Y > 0f
+            ? MathF.Min(width / reference.X, height / reference.Y)
+            : 1f;
 
     /// <summary>Screen pixels per unit for a layout made at <paramref name="reference"/>, matching width (0) to height (1); 1 when it cannot be worked out.</summary>
     internal static float ScreenSizeFactor(Vector2 reference, float match, float width, float height)

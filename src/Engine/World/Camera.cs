@@ -57,6 +57,33 @@ public sealed class Camera : Behaviour
     /// </summary>
     public int? OverCanvasOrder { get; set; }
 
+    /// <summary>
+    /// Null: the viewport is cut to the screen. A rectangle (screen pixels, origin top-left): the drawing is cut
+    /// to it and to the screen, while the viewport may reach past the screen's edge, so a view that slides off
+    /// keeps its shape instead of squeezing.
+    /// </summary>
+    public ScreenRect? ClipRect { get; set; }
+
+    /// <summary>Where the drawing goes: the viewport's pixels, cut to <see cref="ClipRect"/> and the screen.</summary>
+    public ScreenRect ScissorRect
+    {
+        get
+        {
+            var rect = PixelRect;
+            if (ClipRect is not { } clip)
+            {
+                return rect;
+            }
+
+            var screen = GameObject.Runtime.Screen;
+            var left = Math.Max(Math.Max(rect.X, clip.X), 0);
+            var top = Math.Max(Math.Max(rect.Y, clip.Y), 0);
+            var right = Math.Min(Math.Min(rect.Right, clip.Right), screen.Width);
+            var bottom = Math.Min(Math.Min(rect.Bottom, clip.Bottom), screen.Height);
+            return new ScreenRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        }
+    }
+
     /// <summary>What the viewport is painted with before drawing.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 
@@ -201,7 +228,7 @@ public sealed class Camera : Behaviour
     private (float X, float Top, float Width, float Height) PixelArea()
     {
         var screen = GameObject.Runtime.Screen;
-        var v = Viewport.Clamped();
+        var v = ClipRect is null ? Viewport.Clamped() : Viewport;
         var w = v.Width * screen.Width;
         var h = v.Height * screen.Height;
         var top = screen.Height - ((v.Y * screen.Height) + h);

@@ -35,7 +35,7 @@ public sealed class MaterialLibrary
     /// <summary>A library with the built-in skins, shared by the game.</summary>
     public static MaterialLibrary Shared { get; } = new();
 
-    /// <summary>Names of the built-in skins.</summary>
+    /// <summary>Names of the skins: the built-in ones, then those registered.</summary>
     public IReadOnlyList<string> SkinNames => _skins;
 
     /// <summary>The body material path of a skin.</summary>
@@ -44,8 +44,19 @@ public sealed class MaterialLibrary
     /// <summary>The pips material path of a skin.</summary>
     public static string DotsPath(string skin) => SkinFolder + skin + DotsSuffix;
 
-    /// <summary>Adds or replaces the material at <paramref name="path"/>.</summary>
-    public void Register(string path, Material material) => _byPath[path] = material;
+    /// <summary>Adds or replaces the material at <paramref name="path"/>; a new skin's body adds its name to <see cref="SkinNames"/>.</summary>
+    public void Register(string path, Material material)
+    {
+        _byPath[path] = material;
+        if (path.StartsWith(SkinFolder, StringComparison.OrdinalIgnoreCase) && !path.EndsWith(DotsSuffix, StringComparison.OrdinalIgnoreCase))
+        {
+            var skin = path[SkinFolder.Length..];
+            if (!_skins.Contains(skin, StringComparer.OrdinalIgnoreCase))
+            {
+                _skins.Add(skin);
+            }
+        }
+    }
 
     /// <summary>The material at <paramref name="path"/>, or false without falling back or warning.</summary>
     public bool TryLoad(string path, out Material material) => _byPath.TryGetValue(path, out material!);

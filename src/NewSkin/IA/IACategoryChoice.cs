@@ -4,17 +4,17 @@
 /// </summary>
 public static class IACategoryChoice
 {
-    private static readonly string[] LowerJokerOrder =
-    [
-        Categories.Chance, Categories.FourKind, Categories.ThreeKind,
-        Categories.FullHouse, Categories.SmallStraight, Categories.LongStraight,
-    ];
+    private const int ThreeKind = 6;
+    private const int FourKind = 7;
+    private const int FullHouse = 8;
+    private const int SmallStraight = 9;
+    private const int LongStraight = 10;
+    private const int Yahtzee = 11;
+    private const int Chance = 12;
 
-    private static readonly string[] ZeroFallbacks =
-    [
-        Categories.FourKind, Categories.ThreeKind, Categories.FullHouse,
-        Categories.SmallStraight, Categories.LongStraight, Categories.Yahtzee,
-    ];
+    private static readonly int[] LowerJokerOrder = [Chance, FourKind, ThreeKind, FullHouse, SmallStraight, LongStraight];
+
+    private static readonly int[] ZeroFallbacks = [FourKind, ThreeKind, FullHouse, SmallStraight, LongStraight, Yahtzee];
 
     /// <summary>
     /// The best open category for the dice of <paramref name="dicResult"/>, or none when every category is
@@ -25,13 +25,11 @@ public static class IACategoryChoice
         ArgumentNullException.ThrowIfNull(dicResult);
         ArgumentNullException.ThrowIfNull(sheet);
         ArgumentNullException.ThrowIfNull(played);
-        var table = new OrderedDictionary<string, int>(StringComparer.Ordinal);
-        bool Offer(string key, int value) => AddScore(key, value, table, played);
-
+        var table = new Candidates(CategorySet.Of(played));
         var sum = DicesCombinations.TotalScoreDices(dicResult);
         for (var face = 1; face <= 6; face++)
         {
-            Offer(Categories.UpperKey(face), dicResult.GetValueOrDefault(face));
+            table.Offer(face - 1, dicResult.GetValueOrDefault(face));
         }
 
         var itsYatzy = false;
@@ -44,69 +42,56 @@ public static class IACategoryChoice
         switch (code)
         {
             case DicesCombinations.ThreeOfAKind:
-                Offer(Categories.ThreeKind, sum);
+                table.Offer(ThreeKind, sum);
                 break;
             case DicesCombinations.FourOfAKind:
-                Offer(Categories.FourKind, sum);
-                Offer(Categories.ThreeKind, sum);
+                table.Offer(FourKind, sum);
+                table.Offer(ThreeKind, sum);
                 break;
             case DicesCombinations.FiveOfAKind:
                 itsYatzy = true;
-                Offer(Categories.Yahtzee, 50);
-                Offer(Categories.FourKind, sum);
-                Offer(Categories.ThreeKind, sum);
+                table.Offer(Yahtzee, 50);
+                table.Offer(FourKind, sum);
+                table.Offer(ThreeKind, sum);
                 break;
             case DicesCombinations.FullHouse:
-                Offer(Categories.FullHouse, 25);
-                Offer(Categories.ThreeKind, sum);
+                table.Offer(FullHouse, 25);
+                table.Offer(ThreeKind, sum);
                 break;
             case DicesCombinations.SmallStraight:
-                Offer(Categories.SmallStraight, 30);
+                table.Offer(SmallStraight, 30);
                 break;
             case DicesCombinations.LargeStraight:
-                Offer(Categories.LongStraight, 40);
-                Offer(Categories.SmallStraight, 30);
+                table.Offer(LongStraight, 40);
+                table.Offer(SmallStraight, 30);
                 break;
             case DicesCombinations.Joker:
                 itsYatzy = true;
                 var anyUpper = false;
-                foreach (var key in Categories.Upper)
+                for (var index = 0; index < 6; index++)
                 {
-                    anyUpper |= Offer(key, 50);
+                    anyUpper |= table.Offer(index, 50);
                 }
 
                 if (!anyUpper)
                 {
-                    foreach (var key in LowerJokerOrder)
+                    foreach (var index in LowerJokerOrder)
                     {
-                        Offer(key, 50);
+                        table.Offer(index, 50);
                     }
                 }
 
                 break;
         }
 
-        Offer(Categories.Chance, sum);
-        foreach (var key in ZeroFallbacks)
+        table.Offer(Chance, sum);
+        foreach (var index in ZeroFallbacks)
         {
-            Offer(key, 0);
+            table.Offer(index, 0);
         }
 
-        if (table.Count == 0)
-        {
-            return null;
-        }
-
-        var best = table.GetAt(0);
-        foreach (var entry in table)
-        {
-            if (entry.Value > best.Value)
-            {
-                best = entry;
-            }
-        }
-
-        return new IAChoice(best.Key, best.Value, itsYatzy);
+        var best = table.Best();
+        return best < 0 ? null : new IAChoice(Categories.All[best], table.ValueOf(best), itsYatzy);
     }
 
     /// <summary>
@@ -135,5 +120,71 @@ public static class IACategoryChoice
 
         table.Add(key, value);
         return true;
+    }
+
+    // The candidates by sheet index with the order each was first entered: the same answers as the
+    // ordered table of AddScore, without a table or a string per decision.
+    private struct Candidates
+    {
+        private readonly int _played;
+        private int _entered;
+        private int _next;
+        private ValueArray _values;
+        private ValueArray _order;
+
+        public Candidates(int played) => _played = played;
+
+        public bool Offer(int index, int value)
+        {
+            var bit = 1 << index;
+            if ((_played & bit) != 0)
+            {
+                return false;
+            }
+
+            if ((_entered & bit) != 0)
+            {
+                if (value <= _values[index])
+                {
+                    return false;
+                }
+
+                _values[index] = value;
+                return true;
+            }
+
+            _entered |= bit;
+            _values[index] = value;
+            _order[index] = _next++;
+            return true;
+        }
+
+        public readonly int ValueOf(int index) => _values[index];
+
+        /// <summary>The highest value, the first entered on a tie; -1 when nothing was entered.</summary>
+        public readonly int Best()
+        {
+            var best = -1;
+            for (var index = 0; index < 13; index++)
+            {
+                if ((_entered & (1 << index)) == 0)
+                {
+                    continue;
+                }
+
+                if (best < 0 || _values[index] > _values[best] || (_values[index] == _values[best] && _order[index] < _order[best]))
+                {
+                    best = index;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(13)]
+    private struct ValueArray
+    {
+        private int _element;
     }
 }

@@ -77,40 +77,57 @@ public sealed class YahtzeeAI
     /// <summary>Holds the subset of dice whose heuristic is highest; ties go to the lower mask.</summary>
     public void HoldBestDice()
     {
-        var best = new List<DiceIA>();
+        var scored = CategorySet.Of(previousCombinations);
+        var count = dices.Count;
+        Span<int> faces = count <= 8 ? stackalloc int[count] : new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            faces[i] = dices[i].Value;
+        }
+
+        Span<int> counts = stackalloc int[7];
+        var bestMask = 0;
         var bestScore = 0;
-        var subsets = 1 << dices.Count;
+        var subsets = 1 << count;
         for (var mask = 0; mask < subsets; mask++)
         {
-            var subset = new List<DiceIA>(dices.Count);
-            for (var i = 0; i < dices.Count; i++)
+            counts.Clear();
+            for (var i = 0; i < count; i++)
             {
                 if ((mask & (1 << i)) != 0)
                 {
-                    subset.Add(dices[i]);
+                    counts[faces[i]]++;
                 }
             }
 
-            var score = CalculateScore(subset);
+            var score = ScoreOf(counts, scored);
             if (score > bestScore)
             {
                 bestScore = score;
-                best = subset;
+                bestMask = mask;
             }
         }
 
-        var faces = best.Select(d => d.Value).ToList();
         foreach (var die in dices)
         {
             die.IsHeld = false;
         }
 
-        foreach (var face in faces)
+        // By face, first free die of that face: the held faces are the subset's, whichever die showed them.
+        for (var i = 0; i < count; i++)
         {
-            var die = dices.FirstOrDefault(d => d.Value == face && !d.IsHeld);
-            if (die is not null)
+            if ((bestMask & (1 << i)) == 0)
             {
-                die.IsHeld = true;
+                continue;
+            }
+
+            foreach (var die in dices)
+            {
+                if (die.Value == faces[i] && !die.IsHeld)
+                {
+                    die.IsHeld = true;
+                    break;
+                }
             }
         }
     }
@@ -118,84 +135,81 @@ public sealed class YahtzeeAI
     /// <summary>The name the heuristic gives a set of dice.</summary>
     public string GetCombinationName(IReadOnlyList<DiceIA> set)
     {
-        if (scoreCalculator.Yahtzee(set) > 0)
-        {
-            return canScoreYahtzeeAgain ? "yahtzee Again" : Categories.Yahtzee;
-        }
-
-        if (scoreCalculator.LargeStraight(set) > 0)
-        {
-            return Categories.LongStraight;
-        }
-
-        if (scoreCalculator.SmallStraight(set) > 0)
-        {
-            return Categories.SmallStraight;
-        }
-
-        if (scoreCalculator.FullHouse(set) > 0)
-        {
-            return Categories.FullHouse;
-        }
-
-        if (scoreCalculator.FourOfAKind(set) > 0)
-        {
-            return Categories.FourKind;
-        }
-
-        if (scoreCalculator.ThreeOfAKind(set) > 0)
-        {
-            return Categories.ThreeKind;
-        }
-
-        var largest = ScoreCalculator.Groups(set).Select(g => g.Count).DefaultIfEmpty(0).Max();
-        return largest >= 2 ? "Pair" : Categories.Chance;
+        Span<int> counts = stackalloc int[7];
+        Count(set, counts);
+        var shape = new SubsetShape(counts);
+        return shape.Distinct == 1 ? (canScoreYahtzeeAgain ? "yahtzee Again" : Categories.Yahtzee)
+            : shape.LargeStraight ? Categories.LongStraight
+            : shape.LongestRun >= 4 ? Categories.SmallStraight
+            : shape.FullHouse ? Categories.FullHouse
+            : shape.Largest >= 4 ? Categories.FourKind
+            : shape.Largest >= 3 ? Categories.ThreeKind
+            : shape.Largest >= 2 ? "Pair" : Categories.Chance;
     }
 
     /// <summary>The hold heuristic of one subset of the dice.</summary>
     public int CalculateScore(IReadOnlyList<DiceIA> set)
     {
         ArgumentNullException.ThrowIfNull(set);
-        if (set.Count == 0)
+        Span<int> counts = stackalloc int[7];
+        Count(set, counts);
+        return ScoreOf(counts, CategorySet.Of(previousCombinations));
+    }
+
+    // The heuristic from face counts (index 1 to 6) and the scored categories as bits. Only the faces
+    // count, never which die shows them. A lone die is five of a kind of one.
+    private static int ScoreOf(ReadOnlySpan<int> counts, int scored)
+    {
+        var shape = new SubsetShape(counts);
+        if (shape.Dice == 0)
         {
             return 0;
         }
 
-        var name = GetCombinationName(set);
-        var bothStraightsScored = Scored(Categories.LongStraight) && Scored(Categories.SmallStraight);
-        var score = !bothStraightsScored && scoreCalculator.IsPartialStraight(set) ? 25 : 0;
-        score += scoreCalculator.Yahtzee(set);
-        if (name == Categories.LongStraight && !Scored(Categories.LongStraight))
-        {
-            score += scoreCalculator.LargeStraight(set);
-        }
-
-        if (name == Categories.SmallStraight && !Scored(Categories.SmallStraight))
-        {
-            score += scoreCalculator.SmallStraight(set);
-        }
-
-        score += scoreCalculator.FullHouse(set);
-        if (name == Categories.FullHouse && !Scored(Categories.FullHouse))
+        const int straights = (1 << 9) | (1 << 10);
+        var score = (scored & straights) != straights && shape.LongestRun >= 3 ? 25 : 0;
+        var fiveAlike = shape.Distinct == 1;
+        if (fiveAlike)
         {
             score += 50;
         }
 
-        var groups = ScoreCalculator.Groups(set);
-        if (Categories.Upper.Any(key => !Scored(key)))
+        if (shape.LargeStraight && (scored & (1 << 10)) == 0)
         {
-            foreach (var (face, count) in groups)
+            score += 40;
+        }
+        else if (!fiveAlike && !shape.LargeStraight && shape.LongestRun >= 4 && (scored & (1 << 9)) == 0)
+        {
+            score += 30;
+        }
+
+        if (shape.FullHouse)
+        {
+            score += (scored & (1 << 8)) == 0 ? 35 + 50 : 35;
+        }
+
+        if ((scored & CategorySet.AllUpper) != CategorySet.AllUpper)
+        {
+            for (var face = 1; face <= 6; face++)
             {
-                if (!Scored(Categories.UpperKey(face)))
+                if (counts[face] > 0 && (scored & CategorySet.UpperBit(face)) == 0)
                 {
-                    score += count * FaceWeights[face];
+                    score += counts[face] * FaceWeights[face];
                 }
             }
 
             return score;
         }
 
-        return score + (10 * groups.Max(g => g.Count));
+        return score + (10 * shape.Largest);
+    }
+
+    private static void Count(IReadOnlyList<DiceIA> set, Span<int> counts)
+    {
+        for (var i = 0; i < set.Count; i++)
+        {
+            counts[set[i].Value]++;
+        }
     }
 
     /// <summary>Starts a new count of rolls.</summary>
@@ -218,11 +232,20 @@ public sealed class YahtzeeAI
             die.IsHeld = false;
         }
 
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Roll {0}: {1}", rollCount + 1, string.Join(",", dices.Select(d => d.Value))));
+        // The lines are built only for a log that someone reads: a headless game plays thousands of turns.
+        var heard = Log.Current.IsHeard;
+        if (heard)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Roll {0}: {1}", rollCount + 1, string.Join(",", dices.Select(d => d.Value))));
+        }
+
         if (rollCount < rollPossible - 1)
         {
             HoldBestDice();
-            Log.Info("Held dice: " + string.Join(",", dices.Where(d => d.IsHeld).Select(d => d.Value)));
+            if (heard)
+            {
+                Log.Info("Held dice: " + string.Join(",", dices.Where(d => d.IsHeld).Select(d => d.Value)));
+            }
         }
 
         rollCount++;

@@ -25,4 +25,14 @@ public sealed class LocalNotificationManager
 
     /// <summary>The host that runs the manager's routines.</summary>
     public StaticMono Host => _mono;
+
+    /// <summary>The texts asked for so far, in order (the reminders are scheduled by the notifications).</summary>
+    public List<string> Requested { get; } = [];
+
+    /// <summary>Asks for the reminder of <paramref name="text"/>; the scheduling comes with the notifications.</summary>
+    public void SendNotification(string text)
+    {
+        Requested.Add(text);
+        Engine.Diagnostics.Log.Info("[LocalNotificationManager] Reminder asked for: " + text);
+    }
 }

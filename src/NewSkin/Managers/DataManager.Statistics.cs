@@ -4,6 +4,10 @@ using Engine.Diagnostics;
 public sealed partial class DataManager
 {
     public const string ObsoleteHistoryKey = "json_history";
+    public const string ScoreSumSoloKey = "scoreSumSolo";
+    public const string ScoreCountSoloKey = "scoreCountSolo";
+    public const string ScoreSumMultiKey = "scoreSumMulti";
+    public const string ScoreCountMultiKey = "scoreCountMulti";
 
     private static readonly (string Key, Func<DataManager, int> Get, Action<DataManager, int> Set)[] StoredStatistics =
     [
@@ -78,9 +82,27 @@ public sealed partial class DataManager
         return true;
     }
 
+    /// <summary>Adds a finished game's total to the running sum and count behind the average of solo or of two-sided games.</summary>
+    public void RecordFinishedTotal(bool solo, int total)
+    {
+        var (sumKey, countKey) = solo ? (ScoreSumSoloKey, ScoreCountSoloKey) : (ScoreSumMultiKey, ScoreCountMultiKey);
+        Prefs.SetInt(sumKey, (int)Math.Min(int.MaxValue, (long)StoredCount(sumKey) + Math.Max(0, total)));
+        Prefs.SetInt(countKey, (int)Math.Min(int.MaxValue, (long)StoredCount(countKey) + 1));
+        ComputeAverages();
+    }
+
+    /// <summary>
+    /// The mean of the finished games' totals, rounded; before any game is counted, the figure an imported history
+    /// derives (half the best upper plus the best lower sum), as it always did.
+    /// </summary>
+    public static int Mean(int sum, int count, int bestUpper, int bestLower) =>
+        count > 0
+            ? (int)Math.Round(sum / (double)count, MidpointRounding.AwayFromZero)
+            : (int)Math.Floor((bestUpper + (double)bestLower) / 2);
+
     private void ComputeAverages()
     {
-        averageScoreSolo = (int)Math.Floor((bestMinorScoreSolo + (double)bestMajorScoreSolo) / 2);
-        averageScoreMulti = (int)Math.Floor((bestMinorScoreMulti + (double)bestMajorScoreMulti) / 2);
+        averageScoreSolo = Mean(StoredCount(ScoreSumSoloKey), StoredCount(ScoreCountSoloKey), bestMinorScoreSolo, bestMajorScoreSolo);
+        averageScoreMulti = Mean(StoredCount(ScoreSumMultiKey), StoredCount(ScoreCountMultiKey), bestMinorScoreMulti, bestMajorScoreMulti);
     }
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Storage;
+using Engine.Text;
 using Engine.UI;
 using Platform.Device;
 using Platform.Localization;
@@ -89,8 +90,11 @@ public sealed partial class DataManager : Behaviour
 
     public void SetNbBonusRollText() => SetTaggedTexts(BonusRollTag, nbBonusRoll.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Sets the player's name, cut to <see cref="PseudoMaxLength"/> characters (text elements, never through one).</summary>
     public void SetPseudo(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        name = TextElements.Cut(name, PseudoMaxLength);
         pseudo = name;
         Prefs.SetString("name", name);
         SetTaggedTexts(PseudoTag, name);
@@ -190,10 +194,11 @@ public sealed partial class DataManager : Behaviour
             return fallback;
         }
 
-        if (name.Length > PseudoMaxLength)
+        var length = TextElements.Count(name);
+        if (length > PseudoMaxLength)
         {
-            Log.Warning($"[DataManager] Stored 'name' in {PreferenceStore.FileName} has {name.Length} characters; keeping the first {PseudoMaxLength}.");
-            name = name[..PseudoMaxLength];
+            Log.Warning($"[DataManager] Stored 'name' in {PreferenceStore.FileName} has {length} characters; keeping the first {PseudoMaxLength}.");
+            name = TextElements.Cut(name, PseudoMaxLength);
             Prefs.SetString("name", name);
         }
 

@@ -6,8 +6,11 @@ public partial class GameManager
     // Set while the dice roll back to a snapshot's faces, so that five of a kind is not counted twice.
     private bool resumeRoll;
 
-    /// <summary>Hands a snapshot of the game to the saved-game store (kept in memory until the player leaves).</summary>
-    public void StorageGameState()
+    /// <summary>
+    /// Hands a snapshot of the game to the saved-game store (kept in memory until the player leaves);
+    /// <paramref name="freshTurn"/> stores the turn as not begun: no dice on the table, every roll left.
+    /// </summary>
+    public void StorageGameState(bool freshTurn = false)
     {
         if (nbTurn == 0 || GameMode == nameof(Mode.Multi))
         {
@@ -16,15 +19,48 @@ public partial class GameManager
 
         // Copies, so that later moves of either player never reach the snapshot.
         SaveUtility.SerializeAndStorage(
-            [.. DiceTable.GetCurrentSequence()],
+            freshTurn ? [-1, -1, -1, -1, -1] : [.. DiceTable.GetCurrentSequence()],
             [.. scoreTable.Select(sheet => new Dictionary<string, int>(sheet, StringComparer.Ordinal))],
             [.. Opponent?.GetIACombinations() ?? []],
             [.. listIACombinationPlayed],
             currentPlayer,
             nbTurn,
-            nbRoll,
+            freshTurn ? maxRoll : nbRoll,
             [.. nbYatzy],
             GameMode);
+    }
+
+    /// <summary>
+    /// Writes the game as it stands once the category just recorded has passed the turn: the next turn and
+    /// player, full rolls, no dice. A crash or a kill from here on resumes there. The last category of a
+    /// game writes nothing: the end of the game deletes the saved game as it pays and counts it.
+    /// </summary>
+    private void SaveRecordedTurn()
+    {
+        var data = Data;
+        if (!data.tutorialDone || GameMode == nameof(Mode.Multi))
+        {
+            return;
+        }
+
+        var solo = GameMode == nameof(Mode.solo);
+        var next = nbTurn + 1;
+        if (next >= (solo ? maxTurn : 2 * maxTurn))
+        {
+            return;
+        }
+
+        SaveUtility.SerializeAndStorage(
+            [-1, -1, -1, -1, -1],
+            [.. scoreTable.Select(sheet => new Dictionary<string, int>(sheet, StringComparer.Ordinal))],
+            [.. Opponent?.GetIACombinations() ?? []],
+            [.. listIACombinationPlayed],
+            solo ? currentPlayer : 1 - currentPlayer,
+            next,
+            maxRoll,
+            [.. nbYatzy],
+            GameMode);
+        SaveUtility.SaveCurrentStorageJson();
     }
 
     /// <summary>Restores the saved game of the mode (false) or the tutorial's near-finished game (true).</summary>

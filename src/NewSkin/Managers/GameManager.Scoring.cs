@@ -76,6 +76,7 @@ public partial class GameManager
             }
         }
 
+        SaveRecordedTurn();
         CalculateCurrentScore();
         var data = Data;
         if (!data.tutorialDone && data.idTuto == 9)

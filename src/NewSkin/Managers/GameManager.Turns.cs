@@ -42,6 +42,15 @@ public partial class GameManager
         PlaySound(19);
         var own = button.GameObject.Name.EndsWith((currentPlayer + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         var key = button.GameObject.Tag;
+
+        // Step 1 asks to put the fours in "Fours": the tap does what its continue does (the script's first roll
+        // does not count as a turn's roll, so the usual check below would refuse it).
+        if (own && !Data.tutorialDone && Data.idTuto == 1 && key == Categories.Fours && GetCurrentTutoPhaseButton() is { IsActiveAndEnabled: true } next)
+        {
+            next.Click();
+            return;
+        }
+
         if (own && !DiceTable.GetFirstRoll() && !Categories.IsRecorded(scoreTable[currentPlayer], key))
         {
             if (Screen.InputSelected(button))
@@ -241,6 +250,9 @@ public partial class GameManager
             return;
         }
 
+        // The computer's turn begins: the snapshot holds the category just recorded, and a game resumed from
+        // it starts the computer's turn afresh rather than handing the player's last roll back.
+        StorageGameState(freshTurn: true);
         if (showIATurn)
         {
             Opponent?.ResetIATurn();

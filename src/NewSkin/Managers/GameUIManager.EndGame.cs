@@ -22,7 +22,14 @@ public partial class GameUIManager
     public Label? txtWinner;
     public int coinsWin;
     public bool gameFinished;
+
+    /// <summary>The award is credited: at the end itself, so leaving by MENU, REPLAY, a close or a kill keeps it.</summary>
     public bool coinsPaid;
+    public List<QuestItem> QuestsEndGame = new();
+    public GameObject? noQuestText;
+
+    private bool continued;
+    private bool doubled;
 
     public void ShowEndGame()
     {
@@ -46,8 +53,13 @@ public partial class GameUIManager
 
         var p1 = Total(0);
         var p2 = mode == nameof(Mode.solo) ? 0 : Total(1);
-        ShowPage(mode == nameof(Mode.vslocal) || !data.tutorialDone ? 0 : 1);
+        // The tutorial's end shows its award too; its own next control moves on, so the page's continue hides.
+        ShowPage(mode == nameof(Mode.vslocal) ? 0 : 1);
+        endScreenContent[1]?.Transform.Find("TapToContinue")?.GameObject.SetActive(data.tutorialDone);
         endScreen?.GetComponent<FadeCanvas>()?.Fade(true);
+
+        // The roll control sits where the end screen's two buttons leave a gap: under the dim it showed through.
+        actionButtons?.GameObject.SetActive(false);
         SetText(txtScoreEndGame[0], p1.ToString(CultureInfo.InvariantCulture));
         var won = Result(data, mode, p1, p2);
         SaveUtility.DeleteSave(mode);
@@ -68,6 +80,11 @@ public partial class GameUIManager
             coinsWin = (p1 / 4) + (won && mode == nameof(Mode.IA) ? 50 : 0) + (won && mode == nameof(Mode.Multi) ? 100 : 0);
             SetText(txtGainCoin, "+" + coinsWin.ToString(CultureInfo.InvariantCulture));
             btRewarded?.SetActive(data.tutorialDone);
+            if (data.tutorialDone)
+            {
+                PayCoins();
+            }
+
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_points", p1);
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_played", 1);
         }
@@ -84,11 +101,18 @@ public partial class GameUIManager
         Data.PlayRewarded(RewardedBonusPlayed);
     }
 
+    /// <summary>The doubling offer, open until the continue tap: the second half is credited at once.</summary>
     public void RewardedBonusPlayed(bool earned)
     {
-        if (!earned || coinsPaid)
+        if (!earned || continued || doubled)
         {
             return;
+        }
+
+        doubled = true;
+        if (coinsPaid)
+        {
+            Data.UpdateHardCurrencies(coinsWin);
         }
 
         coinsWin *= 2;
@@ -98,19 +122,27 @@ public partial class GameUIManager
 
     public void TapToContinue()
     {
-        // The award is paid once, however often the continue control is tapped.
-        if (coinsWin > 0 && !coinsPaid)
+        // The award is paid once, however often the continue control is tapped; the tap shows what was paid.
+        if (!continued && coinsWin > 0)
         {
-            coinsPaid = true;
-            if (Core.Reward is RewardManager reward)
+            continued = true;
+            var gain = new KeyValuePair<string, int>(RewardManager.Coins, coinsWin);
+            if (coinsPaid)
             {
-                reward.ShowAndGet([new KeyValuePair<string, int>("coins", coinsWin)]);
+                (Core.Reward as RewardManager)?.ShowCredited([gain]);
+            }
+            else if (Core.Reward is RewardManager reward)
+            {
+                coinsPaid = true;
+                reward.ShowAndGet([gain]);
             }
             else
             {
-                Data.UpdateHardCurrencies(coinsWin);
+                PayCoins();
             }
         }
+
+        continued = true;
 
         winner?.GameObject.SetActive(false);
         endScreenContent[1]?.SetActive(false);
@@ -118,8 +150,38 @@ public partial class GameUIManager
         SetQuestLog();
     }
 
-    /// <summary>The quest page's rows; none while the quests are not built.</summary>
-    public int SetQuestLog() => 0;
+    /// <summary>
+    /// Fills the end screen's quest rows from the active quests (read from a copy, since a row may report
+    /// progress); rows beyond them are hidden. Returns the number of rows filled.
+    /// </summary>
+    public int SetQuestLog()
+    {
+        var active = (Core.QuestSystem as QuestManager)?.activeQuests.Keys.ToList() ?? [];
+        var shown = 0;
+        for (var i = 0; i < QuestsEndGame.Count; i++)
+        {
+            var filled = i < active.Count;
+            QuestsEndGame[i].SetVisible(filled);
+            if (filled)
+            {
+                QuestsEndGame[i].Init(i, active[i], false);
+                shown++;
+            }
+        }
+
+        noQuestText?.SetActive(shown == 0);
+        return shown;
+    }
+    private void PayCoins()
+    {
+        if (coinsPaid || coinsWin <= 0)
+        {
+            return;
+        }
+
+        coinsPaid = true;
+        Data.UpdateHardCurrencies(coinsWin);
+    }
 
     private int Total(int player) => int.TryParse(GetScore(player), NumberStyles.Integer, CultureInfo.InvariantCulture, out var total) ? total : 0;
 
@@ -142,12 +204,50 @@ public partial class GameUIManager
     /// <summary>Starts the tutorial's second part: the game scene again, in solo.</summary>
     public void TutoNextPhaseButton()
     {
+        // The award the page showed is paid before the scene goes, once.
+        if (coinsWin > 0 && !coinsPaid)
+        {
+            coinsPaid = true;
+            Data.UpdateHardCurrencies(coinsWin);
+        }
+
         Game.KillAllTweens();
         Core.SFX?.PlaySound(0);
         Data.mode = nameof(Mode.solo);
         Core.LoadScene?.LoadScene("Game", 0f, string.Empty);
     }
 
-    /// <summary>Logs that the tutorial's skip control was tapped; nothing else.</summary>
-    public void SkipTutoEvent() => Data.SendEvent("tuto_skip");
+    /// <summary>The tutorial's skip control: the game's own question, then the tutorial ends as if finished.</summary>
+    public void SkipTutoEvent() =>
+        Core.Popup?.Show(1, LocalizationManager.Translate("tuto/skipQuestion"), new TutorialSkip(this), true, false);
+
+    /// <summary>Ends the tutorial as if played to its end ("tutorial" = 1) and opens the full menu.</summary>
+    public void SkipTutorial()
+    {
+        var data = Data;
+        if (data.tutorialDone)
+        {
+            return;
+        }
+
+        data.SendEvent("tuto_skip");
+        manualQuit = true;
+        Game.KillAllTweens();
+        SaveUtility.DeleteSave(data.mode);
+        data.SetTutorialSate(true);
+        Core.SFX?.PlaySound(0);
+        Core.LoadScene?.LoadScene("Menu", 0f, string.Empty);
+    }
+
+    // The screen answers the leave question itself, so the skip question has an answer of its own.
+    private sealed class TutorialSkip(GameUIManager screen) : IPopupAnswer
+    {
+        public void yes()
+        {
+            if (!screen.IsDestroyed)
+            {
+                screen.SkipTutorial();
+            }
+        }
+    }
 }

@@ -44,7 +44,17 @@ public partial class GameUIManager
         }
     }
 
-    public void HomeButton() => Leave("home_button");
+    /// <summary>HOME: in a game shown as online that is still running it asks and counts the loss as BACK does.</summary>
+    public void HomeButton()
+    {
+        if (Data.mode == nameof(Mode.Multi) && !gameFinished)
+        {
+            BackButton();
+            return;
+        }
+
+        Leave("home_button");
+    }
 
     public void BackButton()
     {
@@ -55,6 +65,33 @@ public partial class GameUIManager
         }
 
         Leave("back_button");
+    }
+
+    /// <summary>
+    /// The back key with no popup or panel open: the drop-down or the info bubble closes; with nothing open it
+    /// does what the back control does. The end screen keeps its own choices.
+    /// </summary>
+    public bool Back()
+    {
+        if (optionsMenu is { ActiveSelf: true })
+        {
+            ShowOptionsMenu(forceHide: true);
+            return true;
+        }
+
+        if (bubbleInfoActive)
+        {
+            HideInfo();
+            return true;
+        }
+
+        if (endScreen is { Enabled: true } || gameFinished)
+        {
+            return false;
+        }
+
+        BackButton();
+        return true;
     }
 
     public void yes() => ForceQuit();
@@ -74,7 +111,8 @@ public partial class GameUIManager
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && !manualQuit && Data.tutorialDone && Data.mode != nameof(Mode.Multi) && Data.mode != nameof(Mode.vslocal))
+        // A game shown as online is never resumed; every other mode, two people on one device included, is kept.
+        if (paused && !manualQuit && Data.tutorialDone && Data.mode != nameof(Mode.Multi))
         {
             SaveUtility.SaveCurrentStorageJson();
         }
@@ -97,7 +135,18 @@ public partial class GameUIManager
         manualQuit = true;
         (Core.Game as GameManager)?.KillAllTweens();
         Core.SFX?.PlaySound(0);
-        SaveUtility.SaveCurrentStorageJson();
+        if (!Data.tutorialDone)
+        {
+            // The script's step lives in memory only: a tutorial left half way starts again from its first step,
+            // and its scripted game is not one to resume.
+            Data.idTuto = 0;
+            SaveUtility.DeleteSave(Data.mode);
+        }
+        else
+        {
+            SaveUtility.SaveCurrentStorageJson();
+        }
+
         ShowInterstitial(placement);
         Core.LoadScene?.LoadScene("Menu", 0f, string.Empty);
     }

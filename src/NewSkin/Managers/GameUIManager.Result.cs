@@ -21,7 +21,9 @@ public partial class GameUIManager
                 return true;
             }
 
-            winner?.GameObject.SetActive(false);
+            // No record: the title slot still tells the player how the game stands against the best.
+            SetText(txtWinner, string.Empty);
+            SetLine(LocalizationManager.Format("soloResultLine", data.bestScoreSolo.ToString(CultureInfo.InvariantCulture)));
             return false;
         }
 
@@ -39,7 +41,7 @@ public partial class GameUIManager
         if (side == 0)
         {
             Core.SFX?.PlaySound(15);
-            SetText(winner, data.pseudo);
+            SetLine(mode == nameof(Mode.vslocal) ? Wins(data.pseudo) : LocalizationManager.Translate("youWinLine"));
             if (mode == nameof(Mode.Multi))
             {
                 (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_win", -1);
@@ -48,13 +50,22 @@ public partial class GameUIManager
             return true;
         }
 
-        SetText(winner, mode switch
+        SetLine(Wins(mode switch
         {
             nameof(Mode.vslocal) => SecondPersonName,
             nameof(Mode.IA) => BotName,
             _ => data.fakePseudo ?? string.Empty,
-        });
+        }));
         return false;
+    }
+
+    // A name inside the sentence is a player's text: shown as it stands, never read as markup.
+    private static string Wins(string name) => LocalizationManager.Format("winsLine", name);
+
+    private void SetLine(string sentence)
+    {
+        winner?.GameObject.SetActive(true);
+        winner?.SetPlainText(sentence);
     }
 
     public void SaveStatistics(int p1, int p2)
@@ -91,6 +102,7 @@ public partial class GameUIManager
             }
         }
 
+        data.RecordFinishedTotal(data.mode == nameof(Mode.solo), p1);
         data.GetStatistics();
     }
 

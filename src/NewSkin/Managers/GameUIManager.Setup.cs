@@ -42,18 +42,18 @@ public partial class GameUIManager
             LayOutTwoPlayers();
         }
 
-        if (!Data.tutorialDone)
-        {
-            return;
-        }
-
+        // Wired whatever the tutorial's state: a first game straight after it would otherwise have them dead;
+        // while the tutorial runs its canvas covers them.
         foreach (var info in btInfos)
         {
             var rect = (RectTransform)info.Transform;
             info.OnClick += () => ShowInfo(info.GameObject.Tag, rect);
         }
 
-        Data.SendEvent(Data.mode);
+        if (Data.tutorialDone)
+        {
+            Data.SendEvent(Data.mode);
+        }
     }
 
     public void HideInfo()
@@ -68,6 +68,12 @@ public partial class GameUIManager
 
     public void ShowInfo(string id, RectTransform rect)
     {
+        // The tutorial's script leads the player; the bubbles open once it is done.
+        if (!Data.tutorialDone)
+        {
+            return;
+        }
+
         if (bubbleInfo is null)
         {
             return;

@@ -29,6 +29,8 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
     public Image?[] imgBonus = new Image?[2];
     public Image?[] separatorBonus = new Image?[2];
     public string imgBonusValidate = "icon_star";
+    /// <summary>The 1080 × 1920 frame every control of the screen sits in; the dice cameras draw into it.</summary>
+    public RectTransform? frame;
     public RectTransform? scoreContainer;
     public string imgBtStoreHolder = "cell_score";
     public string imgBtStoreSelected = "cell_score_selected";

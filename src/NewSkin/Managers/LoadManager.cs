@@ -172,5 +172,12 @@ public sealed class LoadManager : Behaviour
     }
 
     private void LiftCover() =>
-        canvasGroup.FadeTo(0f, FadeDuration).SetUpdate(true).OnComplete(() => canvas.Enabled = false);
+        canvasGroup.FadeTo(0f, FadeDuration).SetUpdate(true).OnComplete(() =>
+        {
+            canvas.Enabled = false;
+            if (GetCurrentSceneName() is MenuScene or Init.TutorialMenuScene)
+            {
+                StartupClock.Mark("menu");
+            }
+        });
 }

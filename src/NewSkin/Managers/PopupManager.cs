@@ -29,6 +29,7 @@ public sealed class PopupManager : Behaviour
     public GameObject popupBuySkin = null!;
     public Label txtPriceSkin = null!;
     public Image skinPreview = null!;
+    public RectTransform? skinPreviewTarget;
     public GameObject popupRate = null!;
     public Label txtPopup = null!;
     public GameObject btnYes = null!;
@@ -178,6 +179,30 @@ public sealed class PopupManager : Behaviour
         var target = Target();
         Hide();
         target?.no();
+    }
+
+    /// <summary>The back key: a message answers as its No or OK does; another page closes through its close control.</summary>
+    public void Back()
+    {
+        if (popup.ActiveSelf)
+        {
+            no();
+            return;
+        }
+
+        OutsideTapped();
+    }
+
+    /// <summary>A tap on the dim around a page: the page's close control, where it has one (a message has none).</summary>
+    public void OutsideTapped()
+    {
+        foreach (var page in new[] { popupRate, popupRewarded, popupBuy, popupBuySkin })
+        {
+            if (page.ActiveSelf && SkinLook.ClickClose(page))
+            {
+                return;
+            }
+        }
     }
 
     /// <summary>Closes every popup; a lost game's popup returns to the menu, and in the logo scene the game quits.</summary>

@@ -58,6 +58,7 @@ public sealed class TimeManager : Behaviour
 
     private static DateTime Today() => EngineRuntime.Require().WallClock.GetLocalNow().Date;
 
-    private static void StoreToday(string key) =>
+    /// <summary>Stores today under <paramref name="key"/>, so <see cref="NextDay"/> is false until tomorrow.</summary>
+    public static void StoreToday(string key) =>
         EngineRuntime.Require().Prefs.SetString(key, Today().ToString(DateFormat, CultureInfo.InvariantCulture));
 }

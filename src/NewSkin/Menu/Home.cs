@@ -30,6 +30,13 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer
     public Button? btSetting;
     public Button? btProfile;
     public Button? btTournament;
+    public GameObject?[] contentBtTournament = new GameObject?[2];
+    public Label? txtPriceTournament;
+    public Image? fillerTournament;
+    public GameObject?[] doneTournament = new GameObject?[5];
+    public GameObject?[] currentTournament = new GameObject?[5];
+    public GameObject?[] loseTournament = new GameObject?[5];
+    public static readonly float[] posTournamentFiller = [0.08f, 0.3f, 0.53f, 0.763f, 1.0f];
 
     public void SetParent(Menu menuParent) => parent = menuParent;
 
@@ -54,6 +61,11 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer
         parentScroller?.KillTween();
         data.mode = nameof(Mode.Multi);
         Core.SFX?.PlaySound(PlaySound);
+        if (Core.Tournament is ITournament ladder)
+        {
+            ladder.isTournamentMode = tournament;
+        }
+
         ShowInterstitialAtStart();
         var delay = EngineRuntime.Require().Random.Range(2f, 4f);
         Core.LoadScene?.LoadScene(LoadManager.GameScene, delay, LocalizationManager.Translate("searchOpponent"));
@@ -89,6 +101,62 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer
         if (show && txt_notifAds is not null)
         {
             txt_notifAds.Text = LocalizationManager.Format("daysLeft", (days + 1).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The tournament button: the price while locked, else the ladder in small.</summary>
+    public void UpdateTextCurrentTournament()
+    {
+        var manager = Core.Tournament as TournamentManager;
+        var p = manager?.currentPosition ?? -1;
+        if (manager is not { tournamentUnlocked: 1 } || p < 0)
+        {
+            ShowLockedFace();
+            return;
+        }
+
+        contentBtTournament[0]?.SetActive(false);
+        contentBtTournament[1]?.SetActive(true);
+        var finished = manager.tournamentFinish == 1;
+        var k = Math.Min(p, 4);
+        if (fillerTournament is not null)
+        {
+            fillerTournament.FillAmount = posTournamentFiller[k];
+        }
+
+        for (var i = 0; i < k; i++)
+        {
+            doneTournament[i]?.SetActive(true);
+        }
+
+        var next = !finished ? currentTournament[k] : p < 5 ? loseTournament[k] : doneTournament[k];
+        next?.SetActive(true);
+    }
+
+    /// <summary>Clears every mark and shows the locked face, then draws the button again.</summary>
+    public void ResetTournamentButton()
+    {
+        foreach (var mark in doneTournament.Concat(currentTournament).Concat(loseTournament))
+        {
+            mark?.SetActive(false);
+        }
+
+        if (fillerTournament is not null)
+        {
+            fillerTournament.FillAmount = 0f;
+        }
+
+        ShowLockedFace();
+        UpdateTextCurrentTournament();
+    }
+
+    private void ShowLockedFace()
+    {
+        contentBtTournament[0]?.SetActive(true);
+        contentBtTournament[1]?.SetActive(false);
+        if (txtPriceTournament is not null)
+        {
+            txtPriceTournament.Text = (Core.Data?.tournamentPrice ?? 500).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -154,6 +222,8 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer
         {
             btTournament.OnClick += () => parent?.ShowTournament();
         }
+
+        UpdateTextCurrentTournament();
 
         if (data.noAds > 0)
         {

@@ -16,8 +16,14 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     public const int PanelSound = 14;
     public const float QuestSeconds = 0.3f;
 
+    /// <summary>The menu canvas's sorting order, over which a tile's preview die is drawn.</summary>
+    public const int CanvasOrder = 0;
+
     public List<Func<Transform, RectTransform>> screens = new();
     public RectTransform scrollContainer = null!;
+
+    /// <summary>The screens' window: the menu's safe area; one page is exactly its width.</summary>
+    public RectTransform? viewport;
     public ScreenPager screenScroller = null!;
     public RectTransform? footerSelector;
     public RectTransform? footer;
@@ -25,9 +31,13 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     public GameObject? questNotification;
     public CanvasGroup? questFade;
     public RectTransform? QuestPanel;
+    public List<QuestItem> QuestsInPanel = new();
+    public List<GameObject> BgQuestsInPanel = new();
+    public RectTransform? arrow;
     public GameObject? closeQuest;
     public GameObject? notifQuest;
     public GameObject? tournamentScreen;
+    public Tournament? tournament;
     public MenuPanel? rules;
     public MenuPanel? stats;
     public MenuPanel? settings;
@@ -42,6 +52,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     // The window's screen, whose changes of shape lay the menu out again.
     private ScreenInfo? _screen;
+    private bool _relayout;
 
     public bool userBoughtSomething { get; set; }
 
@@ -49,8 +60,8 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     public ISkinView? skin3DView { get; set; }
 
-    /// <summary>Where the quest panel rests while closed: below the screen.</summary>
-    public float ClosedQuestY => -(QuestPanel?.SizeDelta.Y ?? 0f) - 200f;
+    /// <summary>Where the quest panel rests while closed: below the screen, past the bottom inset too.</summary>
+    public float ClosedQuestY => -(QuestPanel?.SizeDelta.Y ?? 0f) - 200f - BottomInsetUnits();
 
     /// <summary>The screen instances, in pager order.</summary>
     public List<RectTransform> Instances { get; } = new();
@@ -72,6 +83,18 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         screenScroller.ScrollTo(screen);
     }
 
+    /// <summary>The back key with no panel open: it closes the quest panel, else does nothing.</summary>
+    public bool Back()
+    {
+        if (!questPanelOpen)
+        {
+            return false;
+        }
+
+        OpenQuest();
+        return true;
+    }
+
     /// <summary>Slides the quest panel up or back down.</summary>
     public void OpenQuest()
     {
@@ -82,6 +105,11 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
         var opening = !questPanelOpen;
         closeQuest?.SetActive(opening);
+        if (arrow is not null)
+        {
+            arrow.LocalEulerAngles = new System.Numerics.Vector3(0, 0, opening ? 90 : -90);
+        }
+
         if (opening)
         {
             notifQuest?.SetActive(false);
@@ -106,10 +134,40 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     public void ShowStats(bool open) => MenuPanel.Toggle(stats, open);
 
-    /// <summary>The tournament screen comes with the tournaments; the entry point only clicks for now.</summary>
-    public void ShowTournament() => Core.SFX?.PlaySound(PanelSound);
+    /// <summary>Opens the tournament screen; a locked tournament is unlocked first when the coins cover it, else the coin shop opens.</summary>
+    public void ShowTournament()
+    {
+        Core.SFX?.PlaySound(PanelSound);
+        if (Core.Tournament is not TournamentManager manager || tournament is null || Core.Data is not { } data)
+        {
+            return;
+        }
 
-    public void HideTournament() => tournamentScreen?.SetActive(false);
+        var justUnlocked = false;
+        if (manager.tournamentUnlocked != 1)
+        {
+            if (data.hardCurrencies < tournamentUnlockPrice)
+            {
+                GoToScreen(2, 2);
+                return;
+            }
+
+            manager.UnlockTournament();
+            data.UpdateHardCurrencies(-tournamentUnlockPrice);
+            justUnlocked = true;
+        }
+
+        tournament.PlayOpeningAnimation(justUnlocked);
+        tournament.Show();
+    }
+
+    public void HideTournament()
+    {
+        if (tournament is { isOpen: true })
+        {
+            tournament.Hide();
+        }
+    }
 
     public void ShowSkinNotification(bool show)
     {
@@ -118,6 +176,40 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     }
 
     public void ShowQuestNotification(bool show) => questNotification?.SetActive(show);
+
+    /// <summary>
+    /// Fills the quest rows from the active quests in their order; rows beyond them show the empty-row
+    /// background. A row may report progress and redraw the panel, so the quests are read from a copy.
+    /// </summary>
+    public void SetQuestLog()
+    {
+        if (Core.QuestSystem is not QuestManager quests)
+        {
+            return;
+        }
+
+        var active = quests.activeQuests.Keys.ToList();
+        for (var i = 0; i < QuestsInPanel.Count; i++)
+        {
+            var row = QuestsInPanel[i];
+            var filled = i < active.Count;
+            row.SetVisible(filled);
+            SetNoQuestBg(i, !filled);
+            if (filled)
+            {
+                row.Init(i, active[i], true);
+            }
+        }
+    }
+
+    /// <summary>Shows or hides the empty-row background of row <paramref name="row"/>.</summary>
+    public void SetNoQuestBg(int row, bool show)
+    {
+        if (row >= 0 && row < BgQuestsInPanel.Count)
+        {
+            BgQuestsInPanel[row].SetActive(show);
+        }
+    }
 
     /// <summary>Hides the banner and lays the menu out without it.</summary>
     public void RemoveBanner()
@@ -173,9 +265,21 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         NewSkinTemplates.CreateManagers();
         NewSkinTemplates.CreateRewardManager();
         Core.Menu = this;
+        CreatePreviews();
         MeasureScreen();
         _screen = EngineRuntime.Require().Screen;
         _screen.Changed += OnScreenChanged;
+    }
+
+    // The gain popup's and the tiles' die, and the purchase popup's; each drawn only while its image shows.
+    private void CreatePreviews()
+    {
+        var view = SkinViewTemplate.Create("Skin3DView", new System.Numerics.Vector3(1000, 1000, 0));
+        view.SetDiceMaterial(SkinsList.CurrentSkin());
+        skin3DView = view;
+        var preview = SkinViewTemplate.Create("Skin3DPreview", new System.Numerics.Vector3(2000, 1000, 0));
+        preview.Follow(Core.Popup?.skinPreviewTarget, PopupManagerTemplate.SortingOrder);
+        skin3DPreview = preview;
     }
 
     /// <summary>The window changed shape: the screens, the pager and the highlight take the new width.</summary>
@@ -198,10 +302,14 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         }
     }
 
-    private void OnScreenChanged(ScreenInfo screen)
+    // Laid out again on the next frame, once the safe area has taken the new shape too.
+    private void OnScreenChanged(ScreenInfo screen) => _relayout = true;
+
+    protected override void Update()
     {
-        if (Instances.Count > 0)
+        if (_relayout && Instances.Count > 0)
         {
+            _relayout = false;
             Relayout();
         }
     }
@@ -209,8 +317,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
     private void MeasureScreen()
     {
         var screen = EngineRuntime.Require().Screen;
-        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : referenceWidth / referenceHeight;
-        currentScreenWidth = referenceWidth * (aspect / (referenceWidth / referenceHeight));
+        currentScreenWidth = PageWidth(viewport, screen, referenceWidth, referenceHeight);
         if (Core.Data is { } data)
         {
             data.screenWidth = currentScreenWidth;
@@ -221,6 +328,41 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         {
             footerSelector.SizeDelta = new Vector2(currentScreenWidth / screens.Count, 187.4f);
         }
+    }
+
+    // Back from a tournament game (or one cut off, which counts as lost): the ladder shows where it stands.
+    private void ShowTournamentAfterGame()
+    {
+        if (Core.Tournament is not TournamentManager manager)
+        {
+            return;
+        }
+
+        manager.CheckForceQuit();
+        if (manager.isTournamentMode && tournament is not null)
+        {
+            tournament.Show();
+            tournament.PlayOpeningAnimation(false);
+            manager.isTournamentMode = false;
+        }
+    }
+
+    private float BottomInsetUnits()
+    {
+        var scale = QuestPanel?.Canvas?.ScaleFactor ?? 0f;
+        return scale > 0f ? EngineRuntime.Require().Screen.Insets.Bottom / scale : 0f;
+    }
+
+    /// <summary>One page: the viewport's width in canvas units; without one, the window's shape at the reference height.</summary>
+    public static float PageWidth(RectTransform? viewport, ScreenInfo screen, float referenceWidth, float referenceHeight)
+    {
+        if (viewport is not null && viewport.Rect.Width > 0f)
+        {
+            return viewport.Rect.Width;
+        }
+
+        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : referenceWidth / referenceHeight;
+        return referenceHeight * aspect;
     }
 
     // A screen fills its slot, so its centred content stays centred in a wider window.
@@ -238,6 +380,8 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         ShowQuestNotification(false);
         ShowRateMe();
         (Core.Reward as RewardManager)?.CheckDailyReward();
+        SetQuestLog();
+        ShowTournamentAfterGame();
         data?.SetHardCurrenciesText();
         data?.SetNbBonusRollText();
         if (EngineRuntime.Require().Prefs.GetInt("skinNotified") == 0)

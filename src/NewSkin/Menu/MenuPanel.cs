@@ -20,6 +20,12 @@ public abstract class MenuPanel : Behaviour
     public Tween? zoom;
     public Tween? move;
 
+    /// <summary>What the panel's close control does: the host closes it, with its sound.</summary>
+    public Action? close;
+
+    private static long s_opened;
+    private long _openedAt;
+
     /// <summary>Zooms the panel in.</summary>
     public virtual void Show()
     {
@@ -27,6 +33,7 @@ public abstract class MenuPanel : Behaviour
         move?.Kill();
         move = null;
         popup.AnchoredPosition = Vector2.Zero;
+        _openedAt = ++s_opened;
         popup.LocalScale *= ZoomFrom;
         GameObject.GetComponent<FadeCanvas>()?.Fade(true);
         zoom = popup.ScaleTo(Vector3.One, Seconds).SetTarget(this);
@@ -56,7 +63,7 @@ public abstract class MenuPanel : Behaviour
     /// <summary>Slides the panel out to the left.</summary>
     public virtual void Hide()
     {
-        var width = Core.Data?.screenWidth is > 0 and var w ? w : 1080f;
+        var width = canvas?.Size.X is > 0f and var w ? w : 1080f;
         move = popup.AnchorPosXTo(-width, Seconds).SetTarget(this).OnComplete(KillAndHide);
         GameObject.GetComponent<FadeCanvas>()?.Fade(false);
         Core.SFX?.PlaySound(CloseSound);
@@ -73,6 +80,10 @@ public abstract class MenuPanel : Behaviour
             canvas.Enabled = false;
         }
     }
+
+    /// <summary>The open panel shown last (the one on top), or null.</summary>
+    public static MenuPanel? Topmost() =>
+        Engine.Core.EngineRuntime.Require().Scenes.FindObjectsOfType<MenuPanel>().Where(p => p.IsOpen).MaxBy(p => p._openedAt);
 
     /// <summary>Whether the panel is on screen.</summary>
     public bool IsOpen => canvas is { Enabled: true };

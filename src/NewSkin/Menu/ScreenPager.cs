@@ -143,8 +143,8 @@ public sealed class ScreenPager : Behaviour, IBeginDragHandler, IDragHandler, IE
     // The container is laid out in canvas units; the pointer moves in screen pixels.
     private float UnitsPerPixel()
     {
-        var pixels = EngineRuntime.Require().Screen.Width;
-        return pixels > 0 ? width / pixels : 1f;
+        var scale = container.Canvas?.ScaleFactor ?? 0f;
+        return scale > 0f ? 1f / scale : 1f;
     }
 
     private float SelectorX(int index) => screens.Count == 0 ? 0 : (width / screens.Count * (index + 0.5f)) - (width / 2);

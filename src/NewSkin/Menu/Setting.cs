@@ -1,3 +1,4 @@
+using Platform.Browser;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;

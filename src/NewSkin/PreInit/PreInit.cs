@@ -20,14 +20,14 @@ public sealed class PreInit : Behaviour
     public const string SkinProperty = "game_skin";
     public const int TargetFrameRate = 60;
 
-    /// <summary>The scene's table; the old skin does not exist yet, so its players get the new one too.</summary>
+    /// <summary>The scene's table: old players without new-skin data keep the old skin.</summary>
     public UserGameSkinSelection _userGameSkinSelection = new()
     {
         _userSkinSelections =
         [
             new(PlayerType.NewUser, GameSkinType.NewYatzy),
             new(PlayerType.OldUserNewSkin, GameSkinType.NewYatzy),
-            new(PlayerType.OldUserOldSkin, GameSkinType.NewYatzy),
+            new(PlayerType.OldUserOldSkin, GameSkinType.OldYatzy),
         ],
     };
 

@@ -13,12 +13,12 @@ public static class CelebrationTemplate
     public static YaztyAnim Create()
     {
         // A smaller reference, so that the celebration's 400 units span most of the width.
-        var canvas = UiFactory.Canvas("CelebrationCanvas", new Vector2(480f, 853f), SortingOrder);
+        var canvas = SkinLook.Canvas("CelebrationCanvas", SortingOrder, new Vector2(480f, 853f));
         var dim = UiFactory.Stretch(canvas.Transform, "Dim").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(dim, "white");
         dim.Color = Color.Black.WithAlpha(0f);
         dim.RaycastTarget = false;
-        var holder = UiFactory.Panel(canvas.Transform, "Yatzy", new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(400f, 396f));
+        var holder = UiFactory.Panel(SkinLook.SafeRoot(canvas.Transform), "Yatzy", new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(400f, 396f));
         holder.GameObject.SetActive(false);
         var frame = UiFactory.Image(holder, "Frame", null, new Vector2(0f, 1f), Vector2.Zero, new Vector2(10f, 10f));
         frame.RectTransform.Pivot = new Vector2(0f, 1f);

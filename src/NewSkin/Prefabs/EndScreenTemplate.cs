@@ -11,7 +11,7 @@ public static class EndScreenTemplate
 {
     public static void Create(GameUIManager screen, bool solo)
     {
-        var canvas = UiFactory.Canvas("EndScreen", SkinLook.Reference, 50);
+        var canvas = SkinLook.Canvas("EndScreen", 50);
         canvas.Enabled = false;
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -19,8 +19,8 @@ public static class EndScreenTemplate
         fade.canvas = canvas;
         fade.canvasGroup = group;
         screen.endScreen = canvas;
-        var root = canvas.Transform;
-        SkinLook.Backdrop(root);
+        SkinLook.Backdrop(canvas.Transform);
+        var root = SkinLook.SafeRoot(canvas.Transform);
         var card = UiFactory.Image(root, "ResultCard", "panel_popup", SkinLook.Center, new Vector2(0f, 280f), new Vector2(900f, 820f));
         screen.winner = UiFactory.Label(card.Transform, "Winner", string.Empty, 76, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -110f), new Vector2(820f, 100f), bold: true);
         screen.winner.BestFit = true;
@@ -54,7 +54,7 @@ public static class EndScreenTemplate
         var pages = new GameObject?[3];
         pages[0] = UiFactory.Panel(root, "PageResult", SkinLook.Center, new Vector2(0f, -330f), new Vector2(900f, 240f)).GameObject;
         pages[1] = CoinsPage(root, screen);
-        pages[2] = QuestPage(root);
+        pages[2] = QuestPage(root, screen);
         foreach (var page in pages)
         {
             page!.SetActive(false);
@@ -82,11 +82,18 @@ public static class EndScreenTemplate
         return page.GameObject;
     }
 
-    private static GameObject QuestPage(Transform root)
+    private static GameObject QuestPage(Transform root, GameUIManager screen)
     {
-        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -400f), new Vector2(900f, 480f));
-        MenuTextFit.OneLine(SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 150f), new Vector2(800f, 80f), 60), 60).Bold = true;
-        SkinLook.Text(page.Transform, "Empty", "noQuests", new Vector2(0f, 0f), new Vector2(800f, 80f), 44);
+        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -430f), new Vector2(960f, 600f));
+        MenuTextFit.OneLine(SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 255f), new Vector2(800f, 80f), 56), 56).Bold = true;
+        screen.noQuestText = SkinLook.Text(page.Transform, "Empty", "noQuests", new Vector2(0f, 0f), new Vector2(800f, 80f), 44).GameObject;
+        for (var i = 0; i < QuestManager.MaxActive; i++)
+        {
+            var row = QuestRowTemplate.Build(page.Transform, $"QuestRow {i + 1}", new Vector2(0f, -170f - (170f * i)), withButtons: false);
+            row.Transform.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
+            screen.QuestsEndGame.Add(row);
+        }
+
         return page.GameObject;
     }
 

@@ -17,13 +17,14 @@ public static class GameOptionsTemplate
         button.OnClick += () => screen.ShowOptionsMenu(forceHide: false);
 
         // Its own canvas, over the dice cameras and under the panels.
-        var menu = (RectTransform)UiFactory.Canvas("OptionsMenu", SkinLook.Reference, SortingOrder).Transform;
+        var menu = (RectTransform)SkinLook.Canvas("OptionsMenu", SortingOrder).Transform;
         var catcher = menu.GameObject.AddComponent<Image>();
         catcher.Color = Engine.Graphics.Color.Black.WithAlpha(0.25f);
         var close = menu.GameObject.AddComponent<Engine.UI.Controls.Button>();
         close.OnClick += () => screen.ShowOptionsMenu(forceHide: true);
 
-        var list = UiFactory.Image(menu, "List", "panel_cream", new Vector2(1f, 1f), new Vector2(-250f, -390f), new Vector2(440f, 400f));
+        // In the game's frame, so the list hangs under the gear at every window shape.
+        var list = UiFactory.Image(SkinLook.Frame(menu), "List", "panel_cream", new Vector2(1f, 1f), new Vector2(-250f, -390f), new Vector2(440f, 400f));
         Entry(list.Transform, "Rules", "rules", 120f, () => screen.ShowRules(true));
         Entry(list.Transform, "Stats", "stats", 0f, () => screen.ShowStats(true));
         Entry(list.Transform, "Settings", "settings", -120f, () => screen.ShowSettings(true));

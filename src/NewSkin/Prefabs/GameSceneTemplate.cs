@@ -29,6 +29,10 @@ public static class GameSceneTemplate
         follow.dicesCamera = botCamera;
         follow.tray = screen.diceIAContainer;
         follow.rowCentre = DiceTableTemplate.BotOrigin;
+        var framing = screen.GameObject.AddComponent<FrameCamera>();
+        framing.frame = screen.frame;
+        framing.cameras = [tableCamera, botCamera];
+        framing.Apply();
         var table = DiceTableTemplate.Create(tableCamera, botCamera);
         Wire(screen, table);
         game.yatzyAnimation = CelebrationTemplate.Create();

@@ -18,12 +18,15 @@ public static class GameScreenTemplate
     /// <summary>The screen with its manager; <paramref name="solo"/> lays the sheet out for one player.</summary>
     public static GameUIManager Create(bool solo)
     {
-        var canvas = UiFactory.Canvas("GameCanvas", SkinLook.Reference, CanvasOrder);
+        var canvas = SkinLook.Canvas("GameCanvas", CanvasOrder);
         var screen = canvas.GameObject.AddComponent<GameUIManager>();
-        var root = canvas.Transform;
-        var cloth = UiFactory.Stretch(root, "Cloth").GameObject.AddComponent<Image>();
+        var cloth = UiFactory.Stretch(canvas.Transform, "Cloth").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(cloth, "bg_table_felt");
         cloth.RaycastTarget = false;
+        var root = SkinLook.Frame(canvas.Transform);
+        // The bot's drawer waits above the frame: in a taller window that room is on screen.
+        root.GameObject.AddComponent<RectMask>();
+        screen.frame = root;
         screen.scoreContainer = UiFactory.Stretch(root, "ScoreContainer");
         ScoreSheetTemplate.Create(root, screen, solo);
         TopBar(root, screen);
@@ -53,7 +56,10 @@ public static class GameScreenTemplate
 
     private static void Controls(Transform root, GameUIManager screen)
     {
-        var pair = UiFactory.Panel(root, "ActionButtons", Bottom, new Vector2(0f, 130f), new Vector2(925f, ImprovedHorizontalLayout.ButtonHeight));
+        // The layout moves its parent half a gap to the left on its first frame: a holder of its own takes that
+        // move, and the pair sits half a gap right of it, so it ends centred under the dice.
+        var holder = UiFactory.Stretch(root, "ActionHolder");
+        var pair = UiFactory.Panel(holder, "ActionButtons", Bottom, new Vector2(ImprovedHorizontalLayout.DefaultSpacing / 2f, 130f), new Vector2(925f, ImprovedHorizontalLayout.ButtonHeight));
         var roll = UiFactory.Button(pair, "Roll", "button_green", string.Empty, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(450f, ImprovedHorizontalLayout.ButtonHeight));
         roll.GameObject.AddComponent<CanvasGroup>();
         screen.txtBtRoll = UiFactory.Label(roll.Transform, "Label", Platform.Localization.LocalizationManager.Translate("roll"), 56, Color.White, SkinLook.Center, new Vector2(-30f, 4f), new Vector2(300f, 80f), bold: true);

@@ -26,18 +26,19 @@ public static class LoadingManagerTemplate
         var cover = UiFactory.Stretch(root, "Cover").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(cover, "bg_menu_gradient");
         // Where the splash and the home screen show it, so a fade between them never doubles the logo.
-        var logo = UiFactory.Image(root, "Logo", "logo", SkinLook.Top, LogoPosition, LogoSize);
+        var logo = UiFactory.Image(SkinLook.Frame(root), "Logo", "logo", SkinLook.Top, LogoPosition, LogoSize);
         logo.PreserveAspect = true;
         loader.logo = logo.GameObject;
 
-        var waiting = UiFactory.Stretch(root, "BlocMessage");
+        var safe = SkinLook.SafeRoot(root);
+        var waiting = UiFactory.Stretch(safe, "BlocMessage");
         loader.blocMessage = waiting.GameObject.AddComponent<CanvasGroup>();
         loader.blocMessage.Alpha = 0f;
         UiFactory.Image(waiting, "Shadow", "circle", SkinLook.Center, new Vector2(0, 10), new Vector2(190, 40), new Color(0f, 0f, 0f, 0.3f));
         loader.loadingDice = UiFactory.Image(waiting, "LoadingDice", "die_face_5", SkinLook.Center, new Vector2(0, 150), new Vector2(220, 220)).RectTransform;
         loader.message = UiFactory.Label(waiting, "Message", string.Empty, 60, Color.White, SkinLook.Center, new Vector2(0, -120), new Vector2(960, 160), bold: true);
 
-        var opponent = UiFactory.Stretch(root, "BlocOpponent");
+        var opponent = UiFactory.Stretch(safe, "BlocOpponent");
         loader.blocOpponent = opponent.GameObject.AddComponent<CanvasGroup>();
         loader.blocOpponent.Alpha = 0f;
         var first = NameCard(opponent, "Player", new Vector2(-255, 20), SkinLook.Blue, "icon_dice", out var firstName);

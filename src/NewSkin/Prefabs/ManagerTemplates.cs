@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Objects;
 
-/// <summary>Builds "Prefabs/DataManager" (the player record with the once-a-day check) and the two sound players.</summary>
+/// <summary>Builds "Prefabs/DataManager" (the player record with the once-a-day check and the quests) and the two sound players.</summary>
 public static class ManagerTemplates
 {
     public const float MusicVolume = 0.6f;
@@ -15,6 +15,11 @@ public static class ManagerTemplates
         // The online-looking mode plays against the clock, as an online table would.
         go.AddComponent<DataManager>().withTimer = true;
         go.AddComponent<TimeManager>();
+
+        // The meta-game lives as long as the player record, in the menu and the game alike.
+        go.AddComponent<QuestManager>();
+        go.AddComponent<TournamentManager>();
+        go.AddComponent<SkinsManager>();
         return go;
     }
 
@@ -29,8 +34,9 @@ public static class ManagerTemplates
         var player = go.AddComponent<AudioPlayer>();
         player.type = type;
         player.volume = volume;
-        player.listSounds = Clips(name, clips);
         go.SetActive(true);
+        // Until the sounds are made the list stays empty and the player silent.
+        EngineRuntime.Require().Sounds.WhenReady(() => player.listSounds = Clips(name, clips));
         return go;
     }
 

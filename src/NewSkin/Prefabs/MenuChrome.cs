@@ -55,7 +55,7 @@ public static class MenuChrome
         }
     }
 
-    /// <summary>The quest panel that slides up over the screens, with the shade behind it; its rows come with the quests.</summary>
+    /// <summary>The quest panel that slides up over the screens, with the shade behind it, a row per quest and an empty row behind each.</summary>
     public static void Quests(Transform root, Menu menu)
     {
         var shade = UiFactory.Stretch(root, "QuestFade").GameObject.AddComponent<Image>();
@@ -75,12 +75,16 @@ public static class MenuChrome
         panel.AnchoredPosition = new Vector2(0, menu.ClosedQuestY);
         SkinLook.Header(panel, "quests");
         menu.closeQuest = SkinLook.CloseButton(panel, menu.OpenQuest).GameObject;
-        for (var i = 0; i < 3; i++)
+        var arrow = UiFactory.Image(panel, "Arrow", "icon_back", SkinLook.Top, new Vector2(-400, -70), new Vector2(80, 80));
+        arrow.RaycastTarget = false;
+        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+        menu.arrow = arrow.RectTransform;
+        for (var i = 0; i < QuestManager.MaxActive; i++)
         {
-            var row = UiFactory.Image(panel, $"QuestRow {i + 1}", "panel_cream", SkinLook.Top, new Vector2(0, -230 - (210 * i)), new Vector2(880, 180));
-            row.RaycastTarget = false;
-            UiFactory.Image(row.Transform, "Icon", "icon_quests", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(110, 110)).RaycastTarget = false;
-            SkinLook.Text(row.Transform, "Text", "questsSoon", new Vector2(70, 0), new Vector2(660, 150), 42);
+            var position = new Vector2(0, -230 - (210 * i));
+            var row = QuestRowTemplate.Build(panel, $"QuestRow {i + 1}", position, withButtons: true);
+            menu.QuestsInPanel.Add(row);
+            menu.BgQuestsInPanel.Add(QuestRowTemplate.EmptyRow(panel, $"QuestEmpty {i + 1}", position, row, i));
         }
     }
 

@@ -52,9 +52,16 @@ public static class MenuHomeScreen
         home.btns_menu.Add(Mode(block, "IA", "button_gold", "icon_crown", "modeIA", -90, home.IAButton));
         home.btns_menu.Add(Mode(block, "Multi", "button_red", "icon_trophy", "modeMulti", -270, () => home.MultiButton(false)));
 
-        home.btTournament = Entry(screen, "Tournament", "icon_trophy", "tournament", new Vector2(-220, 275));
+        home.btTournament = TournamentButton(screen, home);
         var quests = Entry(screen, "Quests", "icon_quests", "quests", new Vector2(220, 275));
         quests.OnClick += () => (Core.Menu as Menu)?.OpenQuest();
+        var questBadge = UiFactory.Image(quests.Transform, "Badge", "circle", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(48, 48), SkinLook.Red);
+        questBadge.RaycastTarget = false;
+        questBadge.GameObject.SetActive(false);
+        if (Core.Menu is Menu owner)
+        {
+            owner.questNotification = questBadge.GameObject;
+        }
         screen.GameObject.SetActive(true);
         return screen;
     }
@@ -76,6 +83,55 @@ public static class MenuHomeScreen
         button.OnClick += onClick;
         button.GameObject.AddComponent<RandomShinyEffect>();
         return (RectTransform)button.Transform;
+    }
+
+    // The tournament entry: a locked face with the unlock price, and a face with the ladder in small.
+    private static Button TournamentButton(Transform parent, Home home)
+    {
+        var button = UiFactory.Button(parent, "Tournament", "panel_dark", string.Empty, Bottom, new Vector2(-220, 275), new Vector2(420, 130));
+        UiFactory.Image(button.Transform, "Icon", "icon_trophy", new Vector2(0, 0.5f), new Vector2(65, 0), new Vector2(90, 90)).RaycastTarget = false;
+        var caption = MenuTextFit.OneLine(LocalizedText.Attach(UiFactory.Label(button.Transform, "Caption", string.Empty, 34, Color.White, SkinLook.Center, new Vector2(60, 28), new Vector2(270, 50), bold: true), "tournament"), 34);
+        caption.RaycastTarget = false;
+
+        var locked = UiFactory.Panel(button.Transform, "Locked", SkinLook.Center, new Vector2(60, -26), new Vector2(270, 56));
+        UiFactory.Image(locked, "Lock", "icon_lock", SkinLook.Center, new Vector2(-90, 0), new Vector2(48, 48)).RaycastTarget = false;
+        home.txtPriceTournament = UiFactory.Label(locked, "Price", "500", 38, SkinLook.Gold, SkinLook.Center, new Vector2(10, 2), new Vector2(130, 50), Engine.Text.TextAlignment.Right, bold: true);
+        UiFactory.Image(locked, "Coin", "icon_coin", SkinLook.Center, new Vector2(100, 0), new Vector2(46, 46)).RaycastTarget = false;
+        home.contentBtTournament[0] = locked.GameObject;
+
+        var progress = UiFactory.Panel(button.Transform, "Progress", SkinLook.Center, new Vector2(60, -26), new Vector2(270, 56));
+        var track = UiFactory.Image(progress, "Track", "white", SkinLook.Center, Vector2.Zero, new Vector2(250, 12), new Color(1, 1, 1, 0.25f));
+        track.RaycastTarget = false;
+        home.fillerTournament = UiFactory.Image(progress, "Filler", "white", SkinLook.Center, Vector2.Zero, new Vector2(250, 12), SkinLook.Gold);
+        home.fillerTournament.Type = ImageType.Filled;
+        home.fillerTournament.FillAmount = 0f;
+        home.fillerTournament.RaycastTarget = false;
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -125 + (250 * Home.posTournamentFiller[i]);
+            var slot = UiFactory.Image(progress, $"Step {i + 1}", "circle", SkinLook.Center, new Vector2(x - (i == 4 ? 14 : 0), 0), new Vector2(34, 34), SkinLook.Navy);
+            slot.RaycastTarget = false;
+            home.doneTournament[i] = Mark(slot.Transform, "Done", Color.ParseHex("#2FB344"), "icon_check");
+            home.loseTournament[i] = Mark(slot.Transform, "Lose", SkinLook.Red, "icon_close");
+            home.currentTournament[i] = Mark(slot.Transform, "Current", SkinLook.Gold, null);
+        }
+
+        home.contentBtTournament[1] = progress.GameObject;
+        progress.GameObject.SetActive(false);
+        return button;
+    }
+
+    private static GameObject Mark(Transform slot, string name, Color colour, string? glyph)
+    {
+        var mark = UiFactory.Image(slot, name, "circle", SkinLook.Center, Vector2.Zero, new Vector2(34, 34), colour);
+        mark.RaycastTarget = false;
+        if (glyph is not null)
+        {
+            UiFactory.Image(mark.Transform, "Glyph", glyph, SkinLook.Center, Vector2.Zero, new Vector2(24, 24)).RaycastTarget = false;
+        }
+
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     private static Button Entry(Transform parent, string name, string icon, string term, Vector2 position)

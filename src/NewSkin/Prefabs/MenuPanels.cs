@@ -10,6 +10,9 @@ public static class MenuPanels
 {
     public const int SortingOrder = 60;
 
+    /// <summary>Every panel's width, so their frames and close controls line up.</summary>
+    public const float Width = 940f;
+
     public static void BuildAll(Menu menu)
     {
         menu.settings = Settings(menu);
@@ -30,12 +33,14 @@ public static class MenuPanels
         var root = canvas.Transform;
         root.GameObject.AddComponent<CanvasGroup>();
         root.GameObject.AddComponent<FadeCanvas>();
-        SkinLook.Backdrop(root);
-        var page = SkinLook.Page(root, "Popup", size);
+        // A tap on the dim around the page closes it, as its close control does.
+        SkinLook.Backdrop(root, close);
+        var page = SkinLook.Page(SkinLook.SafeRoot(root), "Popup", size);
         page.GameObject.SetActive(true);
         SkinLook.Header(page, term);
         SkinLook.CloseButton(page, close);
         var panel = root.GameObject.AddComponent<T>();
+        panel.close = close;
         panel.canvas = canvas;
         panel.popup = page;
         canvas.Enabled = false;
@@ -52,7 +57,7 @@ public static class MenuPanels
 
     private static Setting Settings(IPanelHost menu)
     {
-        var panel = Panel<Setting>("SettingsPanel", "settings", new Vector2(900, 1240), () => menu.ShowSettings(false));
+        var panel = Panel<Setting>("SettingsPanel", "settings", new Vector2(Width, 1240), () => menu.ShowSettings(false));
         var page = panel.popup;
         panel.imgBtSounds =
         [
@@ -70,7 +75,7 @@ public static class MenuPanels
 
     private static Profile Profile(Menu menu)
     {
-        var panel = Panel<Profile>("ProfilePanel", "profile", new Vector2(940, 1400), () => menu.ShowProfile(false));
+        var panel = Panel<Profile>("ProfilePanel", "profile", new Vector2(Width, 1400), () => menu.ShowProfile(false));
         panel.input = NameField(panel.popup, new Vector2(0, 470));
         (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -130));
         return Done(panel);
@@ -78,7 +83,7 @@ public static class MenuPanels
 
     private static Stats Stats(IPanelHost menu)
     {
-        var panel = Panel<Stats>("StatsPanel", "stats", new Vector2(940, 1220), () => menu.ShowStats(false));
+        var panel = Panel<Stats>("StatsPanel", "stats", new Vector2(Width, 1220), () => menu.ShowStats(false));
         (panel.txtSolo, panel.txtMulti) = MenuStatsTable.Build(panel.popup, new Vector2(0, -50));
         return Done(panel);
     }

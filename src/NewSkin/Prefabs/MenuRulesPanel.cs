@@ -10,7 +10,7 @@ public static class MenuRulesPanel
 
     public static Rules Build(IPanelHost menu)
     {
-        var panel = MenuPanels.Panel<Rules>("RulesPanel", "rules", new Vector2(900, 1240), () => menu.ShowRules(false));
+        var panel = MenuPanels.Panel<Rules>("RulesPanel", "rules", new Vector2(MenuPanels.Width, 1240), () => menu.ShowRules(false));
         var page = panel.popup;
         for (var i = 0; i < Pages.Length; i++)
         {

@@ -11,17 +11,20 @@ public static class MenuScene
     /// <summary>Builds the scene's objects into the scene being loaded.</summary>
     public static Menu Build()
     {
-        // Matched on height, as the pager's screen width assumes: a wider window widens the canvas, never cuts its top.
-        var canvas = UiFactory.Canvas("MenuCanvas", SkinLook.Reference, 0, 1f);
+        // The reference fits the safe area whatever the window's shape: the spare room widens or heightens the canvas.
+        var canvas = SkinLook.Canvas("MenuCanvas", 0);
         UiFactory.EventSystem();
-        var root = canvas.Transform;
-        var bg = UiFactory.Stretch(root, "Background").GameObject.AddComponent<Image>();
+        var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(bg, "bg_menu_gradient");
+        var root = SkinLook.SafeRoot(canvas.Transform);
 
         var holder = new GameObject("Menu");
         holder.SetActive(false);
         var menu = holder.AddComponent<Menu>();
         var viewport = UiFactory.Stretch(root, "Screens");
+        // The neighbours start one page away: past a side inset they would show without this.
+        viewport.GameObject.AddComponent<RectMask>();
+        menu.viewport = viewport;
 
         // A clear backdrop that catches drags between the buttons, so the screens can be swiped.
         var catcher = viewport.GameObject.AddComponent<Image>();
@@ -30,7 +33,7 @@ public static class MenuScene
         var container = UiFactory.Panel(viewport, "ScrollContainer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
         container.Pivot = new Vector2(0f, 0.5f);
         menu.scrollContainer = container;
-        menu.screens = [MenuScreens.Skins, MenuHomeScreen.Build, MenuScreens.Shop];
+        menu.screens = [SkinsScreenTemplate.Build, MenuHomeScreen.Build, MenuScreens.Shop];
         var pager = viewport.GameObject.AddComponent<ScreenPager>();
         pager.container = container;
         menu.screenScroller = pager;
@@ -39,6 +42,8 @@ public static class MenuScene
         MenuChrome.Quests(root, menu);
         MenuChrome.Footer(root, menu, pager);
         MenuPanels.BuildAll(menu);
+        menu.tournament = TournamentScreenTemplate.Build(menu);
+        menu.tournamentScreen = menu.tournament.GameObject;
         holder.SetActive(true);
         return menu;
     }

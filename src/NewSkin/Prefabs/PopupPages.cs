@@ -38,7 +38,9 @@ public static class PopupPages
         SkinLook.Header(page, "buySkinTitle");
         SkinLook.CloseButton(page, manager.no);
         manager.skinPreview = UiFactory.Image(page, "SkinPreview", "tray_holder", SkinLook.Center, new Vector2(0, 170), new Vector2(330, 330));
-        UiFactory.Image(manager.skinPreview.Transform, "Die", "icon_dice", SkinLook.Center, Vector2.Zero, new Vector2(220, 220)).RaycastTarget = false;
+
+        // The menu's preview die is drawn here, spinning in the skin of the price asked.
+        manager.skinPreviewTarget = UiFactory.Panel(manager.skinPreview.Transform, "Die", SkinLook.Center, Vector2.Zero, new Vector2(300, 300));
         SkinLook.Text(page, "Text", "buySkinText", new Vector2(0, -60), new Vector2(800, 90));
         manager.txtPriceSkin = SkinLook.PriceRow(page, new Vector2(0, -160));
         AnswerButtons(page, manager);

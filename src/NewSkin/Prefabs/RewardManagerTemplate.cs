@@ -16,9 +16,11 @@ public static class RewardManagerTemplate
         var manager = root.GameObject.AddComponent<RewardManager>();
         manager.canvas = canvas;
         manager.canvasGroup = root.GameObject.AddComponent<CanvasGroup>();
-        SkinLook.Backdrop(root);
-        BuildGain(root, manager);
-        BuildDaily(root, manager);
+        SkinLook.Backdrop(root, manager.OutsideTapped);
+        var safe = SkinLook.SafeRoot(root);
+        BuildGain(safe, manager);
+        BuildDaily(safe, manager);
+        BuildQuest(safe, manager);
         root.GameObject.SetActive(true);
         return root.GameObject;
     }
@@ -28,17 +30,18 @@ public static class RewardManagerTemplate
         var page = SkinLook.Page(root, "PopupGain", new Vector2(900, 980));
         manager.popupGain = page.GameObject;
         SkinLook.Header(page, "gainTitle");
-        manager.blocCoin = Block(page, "BlocCoin", "icon_coin", out manager.txtGainCoin);
-        manager.blocBonus = Block(page, "BlocBonus", "icon_bonus_roll", out manager.txtGainDice);
-        manager.blocSkin = Block(page, "BlocSkin", "die_face_5", out manager.txtSkinName);
+        manager.blocCoin = Block(page, "BlocCoin", "icon_coin", out manager.txtGainCoin, out _);
+        manager.blocBonus = Block(page, "BlocBonus", "icon_bonus_roll", out manager.txtGainDice, out _);
+        manager.blocSkin = Block(page, "BlocSkin", "die_face_5", out manager.txtSkinName, out manager.skinIcon);
+        manager.skinTarget = manager.skinIcon.RectTransform;
         manager.counterCoin = Counter(page, "CounterCoin", "icon_coin", out manager.txtCounterCoin);
         manager.counterBonus = Counter(page, "CounterBonus", "icon_bonus_roll", out manager.txtBonusRoll);
     }
 
-    private static CanvasGroup Block(Transform page, string name, string sprite, out Label text)
+    private static CanvasGroup Block(Transform page, string name, string sprite, out Label text, out Image icon)
     {
         var block = UiFactory.Panel(page, name, SkinLook.Center, new Vector2(0, 60), new Vector2(800, 560));
-        SkinLook.GlowingIcon(block, sprite, new Vector2(0, 60), 300);
+        icon = SkinLook.GlowingIcon(block, sprite, new Vector2(0, 60), 300);
         text = UiFactory.Label(block, "Amount", string.Empty, 110, SkinLook.Ink, SkinLook.Center, new Vector2(0, -200), new Vector2(760, 140), bold: true);
         return block.GameObject.AddComponent<CanvasGroup>();
     }
@@ -51,6 +54,17 @@ public static class RewardManagerTemplate
         var group = bar.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         return group;
+    }
+
+    private static void BuildQuest(Transform root, RewardManager manager)
+    {
+        var page = SkinLook.Page(root, "PopupQuest", new Vector2(980, 760));
+        manager.popupQuest = page.GameObject;
+        SkinLook.Header(page, "newQuestTitle");
+        SkinLook.CloseButton(page, manager.Hide);
+        SkinLook.GlowingIcon(page, "icon_quests", new Vector2(0, 170), 200);
+        manager.questItem = QuestRowTemplate.Build(page, "QuestRow", new Vector2(0, -420), withButtons: false);
+        SkinLook.TextButton(page, "Ok", "button_green", "ok", new Vector2(0, -270), new Vector2(340, 130), manager.Hide);
     }
 
     private static void BuildDaily(Transform root, RewardManager manager)

@@ -24,20 +24,54 @@ public static class SkinLook
     public static readonly Color Amber = Color.ParseHex("#F5A524");
     public static readonly Color Navy = Color.ParseHex("#1B2B4F");
 
-    /// <summary>A screen-space canvas at the reference resolution, its object inactive until the caller has wired it.</summary>
+    /// <summary>
+    /// A screen-space canvas whose reference resolution fits the safe area of any window: at least
+    /// 1080 × 1920 units, wider or taller as the window's shape allows.
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder, Vector2? reference = null)
+    {
+        var canvas = UiFactory.Canvas(name, reference ?? Reference, sortingOrder);
+        canvas.GameObject.GetComponent<CanvasScaler>()!.Mode = CanvasScaleMode.FitSafeArea;
+        return canvas;
+    }
+
+    /// <summary>A screen-space canvas like <see cref="Canvas"/>, its object inactive until the caller has wired it.</summary>
     public static Canvas InactiveCanvas(string name, int sortingOrder)
     {
-        var canvas = UiFactory.Canvas(name, Reference, sortingOrder);
+        var canvas = Canvas(name, sortingOrder);
         canvas.GameObject.SetActive(false);
         return canvas;
     }
 
-    /// <summary>A full-screen dimmed backdrop that also keeps taps from reaching the screen below.</summary>
-    public static Image Backdrop(Transform parent)
+    /// <summary>The part of a canvas clear of notches and bars, where every control belongs; backgrounds stay on the canvas.</summary>
+    public static RectTransform SafeRoot(Transform canvasRoot) => SafeAreaRect.Create(canvasRoot);
+
+    /// <summary>
+    /// The game's 1080 × 1920 frame, centred in the safe area: the table's cameras draw into the same rectangle,
+    /// so the sheet, the tutorial and the dice keep their places at every window shape.
+    /// </summary>
+    public static RectTransform Frame(Transform canvasRoot)
+    {
+        var frame = UiFactory.Panel(SafeRoot(canvasRoot), "Frame", Center, Vector2.Zero, Reference);
+        return frame;
+    }
+
+    /// <summary>
+    /// A full-screen dimmed backdrop that also keeps taps from reaching the screen below; a tap on it calls
+    /// <paramref name="outside"/> when given (the page's close control, where it has one).
+    /// </summary>
+    public static Image Backdrop(Transform parent, Action? outside = null)
     {
         var backdrop = UiFactory.Stretch(parent, "Backdrop").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(backdrop, "white");
         backdrop.Color = Dim;
+        if (outside is not null)
+        {
+            var button = backdrop.GameObject.AddComponent<Button>();
+            button.Transition = SelectionTransition.None;
+            button.OnClick += outside;
+        }
+
         return backdrop;
     }
 
@@ -68,6 +102,18 @@ public static class SkinLook
         UiFactory.Image(button.Transform, "Cross", "icon_close", Center, Vector2.Zero, new Vector2(64, 64)).RaycastTarget = false;
         button.OnClick += onClick;
         return button;
+    }
+
+    /// <summary>Clicks the close control of <paramref name="page"/> when it has one on screen; false when it has none.</summary>
+    public static bool ClickClose(GameObject page)
+    {
+        if (page.Transform.Find("Close")?.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true } close)
+        {
+            close.Click();
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>A pill button whose caption is the translation of <paramref name="term"/>.</summary>

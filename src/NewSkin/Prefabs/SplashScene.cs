@@ -9,17 +9,18 @@ public static class SplashScene
     public static Init Build()
     {
         NewSkinTemplates.CreateManagers();
-        var canvas = UiFactory.Canvas("SplashCanvas", SkinLook.Reference);
+        var canvas = SkinLook.Canvas("SplashCanvas", 0);
         UiFactory.EventSystem();
         var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
         UiFactory.SetSprite(bg, "bg_menu_gradient");
 
-        var logo = UiFactory.Image(canvas.Transform, "Logo", "logo", SkinLook.Top, LoadingManagerTemplate.LogoPosition, LoadingManagerTemplate.LogoSize);
+        var frame = SkinLook.Frame(canvas.Transform);
+        var logo = UiFactory.Image(frame, "Logo", "logo", SkinLook.Top, LoadingManagerTemplate.LogoPosition, LoadingManagerTemplate.LogoSize);
         logo.PreserveAspect = true;
         logo.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         logo.GameObject.SetActive(false);
 
-        var studio = UiFactory.Label(canvas.Transform, "Studio", "VANTREL", 64, SkinLook.Gold, SkinLook.Center, new Vector2(0, -40), new Vector2(800, 100), bold: true);
+        var studio = UiFactory.Label(frame, "Studio", "VANTREL", 64, SkinLook.Gold, SkinLook.Center, new Vector2(0, -40), new Vector2(800, 100), bold: true);
 
         var init = new GameObject("Init").AddComponent<Init>();
         init.Yatzy = logo.GameObject;

@@ -29,7 +29,8 @@ public static class TutorialTemplate
         var fade = canvas.GameObject.AddComponent<FadeCanvas>();
         fade.canvas = canvas;
         fade.canvasGroup = group;
-        var root = canvas.Transform;
+        // In the game's frame, so each bubble stays over the same rows of the sheet.
+        var root = SkinLook.Frame(canvas.Transform);
         var screens = new GameObject?[ScreenCount];
         var phases = new Button?[3];
         for (var i = 0; i < ScreenCount; i++)

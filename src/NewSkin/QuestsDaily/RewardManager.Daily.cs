@@ -44,7 +44,10 @@ public sealed partial class RewardManager
         ShowPopupOnceADay();
     }
 
-    /// <summary>Advances or restarts the cycle on a new calendar day and shows the calendar.</summary>
+    /// <summary>
+    /// Advances or restarts the cycle on a new calendar day and shows the calendar. Nothing is stored until
+    /// the day is claimed, so a calendar closed by quitting (or a crash) is offered again the same day.
+    /// </summary>
     public void ShowPopupOnceADay()
     {
         var timer = Core.TimerChecker;
@@ -57,14 +60,18 @@ public sealed partial class RewardManager
 
         // The day count of another key's check would otherwise decide the very first popup.
         var hadDate = prefs.HasKey(lastPopupKey);
-        if (!timer.OnceADay(lastPopupKey))
+        if (!timer.NextDay(lastPopupKey))
         {
+            if ((Core.QuestSystem as QuestManager)?.newQuest is not (null or -1))
+            {
+                ShowNewQuest();
+            }
+
             return;
         }
 
         var next = hadDate && timer.numberOfDays == 1 && prefs.HasKey(DayKey) ? prefs.GetInt(DayKey) + 1 : 0;
         currentDay = next >= dailyObject.Count || next < 0 ? 0 : next;
-        prefs.SetInt(DayKey, currentDay);
         ShowDaily();
     }
 
@@ -112,6 +119,11 @@ public sealed partial class RewardManager
         }
 
         _claimable = false;
+
+        // The day, its mark and its gain are stored in the same frame: one save holds all three.
+        var prefs = EngineRuntime.Require().Prefs;
+        prefs.SetInt(DayKey, currentDay);
+        TimeManager.StoreToday(lastPopupKey);
         if (currentDay < dailyTable.Count)
         {
             dailyTable[currentDay].IsCollected();

@@ -3,8 +3,9 @@ using Engine.Graphics;
 using Engine.World;
 
 /// <summary>
-/// The dice skins on sale, from name to price in coins, in the shop's order; the first is the one every
-/// player owns. Each name has a body and a pips material at "Skins/Materials/&lt;name&gt;" and "&lt;name&gt;_Dots".
+/// The twenty dice skins, from name to price in coins, in the screen's order: 0 is owned from the start, −1 is
+/// won only in tournaments. Each name has its own body and pips material at "Skins/Materials/&lt;name&gt;" and
+/// "&lt;name&gt;_Dots", and a painted tile "Skins/Thumbs/&lt;name&gt;".
 /// </summary>
 public static class SkinsList
 {
@@ -14,35 +15,44 @@ public static class SkinsList
     /// <summary>The preference key of the selected skin.</summary>
     public const string CurrentSkinKey = "currentSkin";
 
+    /// <summary>Folder of the painted tiles.</summary>
+    public const string ThumbFolder = "Skins/Thumbs/";
+
+    /// <summary>What an owned tournament skin pays when won again.</summary>
+    public const int TournamentSkinValue = 3000;
+
     private static readonly Lock Gate = new();
     private static bool registered;
 
     public static OrderedDictionary<string, int> skinsList { get; } = new(StringComparer.Ordinal)
     {
         [BaseSkin] = 0,
-        ["Red"] = 250,
-        ["Blue"] = 250,
-        ["Green"] = 250,
-        ["Pink"] = 250,
-        ["Orange"] = 500,
-        ["Purple"] = 500,
+        ["Red"] = 0,
+        ["Water"] = 500,
         ["Black"] = 500,
-        ["Silver"] = 500,
-        ["Mint"] = 750,
-        ["Gold"] = 750,
-        ["Wood"] = 750,
-        ["Marble"] = 1000,
-        ["Camo"] = 1000,
-        ["Candy"] = 1000,
-        ["Ice"] = 1500,
-        ["Neon"] = 1500,
-        ["Galaxy"] = 2000,
-        ["Lava"] = 2000,
-        ["Pirate"] = 2500,
+        ["ElectricBlue"] = 1000,
+        ["ElectricGreen"] = 1000,
+        ["ElectricPink"] = 1000,
+        ["Jelly"] = 2000,
+        ["Kraft"] = 2000,
+        ["Lines"] = 2000,
+        ["Marble"] = 4000,
+        ["Metal"] = 4000,
+        ["Sand"] = 4000,
+        ["Snow"] = 7000,
+        ["Architecture"] = 7000,
+        ["Rock"] = 10000,
+        ["Rock2"] = 10000,
+        ["Gold"] = 15000,
+        ["Magma"] = 15000,
+        ["Wood"] = -1,
     };
 
     /// <summary>The name when the table has it, else <see cref="BaseSkin"/>.</summary>
     public static string Checked(string? name) => name is not null && skinsList.ContainsKey(name) ? name : BaseSkin;
+
+    /// <summary>What a skin is worth in coins when it is won again: its price, or the tournament value.</summary>
+    public static int CoinValue(string name) => skinsList.TryGetValue(name, out var price) && price >= 0 ? price : TournamentSkinValue;
 
     /// <summary>
     /// The player's skin: the skins manager's when the scene has one, else the stored choice; either is checked
@@ -62,8 +72,8 @@ public static class SkinsList
         return MaterialLibrary.Shared.Load(path);
     }
 
-    // The engine's library knows its own skin names; the base skin and two of ours are added once.
-    private static void RegisterLooks()
+    /// <summary>Puts the table's looks in the shared library once (before the tiles are painted from them).</summary>
+    public static void RegisterLooks()
     {
         lock (Gate)
         {
@@ -72,20 +82,13 @@ public static class SkinsList
                 return;
             }
 
-            var library = MaterialLibrary.Shared;
-            Add(library, BaseSkin, library.Body(MaterialLibrary.FallbackSkin), library.Dots(MaterialLibrary.FallbackSkin));
-            Add(library, "Silver", Look(0.74f, 0.76f, 0.80f, 140f, 1f), Look(0.10f, 0.12f, 0.16f, 48f, 0.5f));
-            Add(library, "Mint", Look(0.60f, 0.92f, 0.80f, 72f, 0.6f), Look(0.05f, 0.30f, 0.26f, 48f, 0.5f));
+            foreach (var (skin, body, dots) in SkinLooksTable.All())
+            {
+                MaterialLibrary.Shared.Register(MaterialLibrary.BodyPath(skin), body with { Name = skin });
+                MaterialLibrary.Shared.Register(MaterialLibrary.DotsPath(skin), dots with { Name = skin + MaterialLibrary.DotsSuffix });
+            }
+
             registered = true;
         }
     }
-
-    private static void Add(MaterialLibrary library, string skin, Material body, Material dots)
-    {
-        library.Register(MaterialLibrary.BodyPath(skin), body with { Name = skin });
-        library.Register(MaterialLibrary.DotsPath(skin), dots with { Name = skin + MaterialLibrary.DotsSuffix });
-    }
-
-    private static Material Look(float r, float g, float b, float shininess, float specular) =>
-        new() { BaseColor = new Color(r, g, b), Shininess = shininess, SpecularStrength = specular };
 }

@@ -35,6 +35,11 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>Plays clip <paramref name="index"/> once: always on the effects player, only into silence on the music player.</summary>
     public void PlaySound(int index)
     {
+        if (listSounds.Count == 0 && !EngineRuntime.Require().Sounds.IsReady)
+        {
+            return;
+        }
+
         if (index < 0 || index >= listSounds.Count || listSounds[index] is not { } clip)
         {
             Log.Warning($"[AudioPlayer] {Name} has no clip {index}.");

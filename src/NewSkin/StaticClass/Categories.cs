@@ -46,6 +46,25 @@ public static class Categories
         ? Upper[face - 1]
         : throw new ArgumentOutOfRangeException(nameof(face), face, "A face runs from 1 to 6.");
 
+    /// <summary>The sheet index of a key (0 to 12), or -1 for a text that is not a key.</summary>
+    public static int IndexOf(string key) => key switch
+    {
+        Ones => 0,
+        Twos => 1,
+        Threes => 2,
+        Fours => 3,
+        Fives => 4,
+        Sixes => 5,
+        ThreeKind => 6,
+        FourKind => 7,
+        FullHouse => 8,
+        SmallStraight => 9,
+        LongStraight => 10,
+        Yahtzee => 11,
+        Chance => 12,
+        _ => -1,
+    };
+
     /// <summary>A new sheet with every category open, in sheet order.</summary>
     public static Dictionary<string, int> NewSheet()
     {

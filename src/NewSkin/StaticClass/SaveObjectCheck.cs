@@ -7,9 +7,17 @@ public static class SaveObjectCheck
     /// <summary>No category scores more than a Yatzy.</summary>
     public const int MaxCategoryScore = 50;
 
+    /// <summary>Rolls a turn starts with; a record never has more left.</summary>
+    public const int MaxRolls = 3;
+
     /// <summary>What is wrong with <paramref name="record"/> read under <paramref name="mode"/>'s key, or null when it can be resumed.</summary>
     public static string? Fault(SaveObject record, string mode)
     {
+        if (!string.Equals(record.mode, mode, StringComparison.Ordinal))
+        {
+            return $"its mode '{record.mode}' is not the one of its key";
+        }
+
         var categories = SaveUtility.CategoryOrder.Count;
         if (record.scoreP1 is null || record.scoreP1.Count != categories || record.scoreP2 is null || record.scoreP2.Count != categories)
         {
@@ -41,9 +49,9 @@ public static class SaveObjectCheck
             return $"the Yatzy counts must be 0 to {SoloTurns}";
         }
 
-        if (record.currentRoll < 0)
+        if (record.currentRoll is < 0 or > MaxRolls)
         {
-            return $"roll count {record.currentRoll} is negative";
+            return $"roll count {record.currentRoll} is outside 0 to {MaxRolls}";
         }
 
         if (record.currentIACombinations is null || record.listIACombinationPlayed is null)
@@ -56,7 +64,14 @@ public static class SaveObjectCheck
             return $"player {record.currentPlayer} is unknown";
         }
 
-        var turns = mode == nameof(Mode.solo) ? SoloTurns : TwoPlayerTurns;
+        // A finished game has nothing left to resume: its end was paid and counted, or it never will be.
+        var solo = mode == nameof(Mode.solo);
+        if (!record.scoreP1.Contains(-1) && (solo || !record.scoreP2.Contains(-1)))
+        {
+            return "its score sheet is full";
+        }
+
+        var turns = solo ? SoloTurns : TwoPlayerTurns;
         return record.currentTurn < 0 || record.currentTurn >= turns ? $"turn {record.currentTurn} is outside 0 to {turns - 1}" : null;
     }
 }

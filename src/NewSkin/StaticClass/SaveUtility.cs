@@ -5,7 +5,7 @@ using Engine.Diagnostics;
 /// <summary>
 /// The saved games, one per mode under "saved_" followed by the mode's name. The game hands a snapshot
 /// after each roll; it waits in memory as the pending record and is written when the player leaves or
-/// the application pauses. Main thread only.
+/// the application pauses, and the game writes one after each recorded category. Main thread only.
 /// </summary>
 public static class SaveUtility
 {

@@ -19,9 +19,12 @@ public sealed class ImprovedHorizontalLayout : Behaviour
     /// <summary>Length of the instant form of <see cref="DisablePlay"/>.</summary>
     public const float InstantLength = 0.05f;
 
+    /// <summary>The gap between Roll and Play.</summary>
+    public const float DefaultSpacing = 25f;
+
     public float totalWitdth = 925f;
     public float animationLength = 0.3f;
-    public float spacing = 25f;
+    public float spacing = DefaultSpacing;
 
     /// <summary>Element 0 the Roll button, element 1 the Play button.</summary>
     public RectTransform?[] rects = new RectTransform?[2];

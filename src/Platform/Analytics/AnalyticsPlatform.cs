@@ -4,12 +4,15 @@ namespace Platform.Analytics;
 
 /// <summary>
 /// Where the analytics client comes from. Until a service client is installed, events go to the local
-/// records in the running game's data folder. Main thread for installing; the client itself is thread-safe.
+/// records in the running game's data folder, one client per game, so the game and the SDK share one
+/// file. Main thread for installing; the client itself is thread-safe.
 /// </summary>
 public static class AnalyticsPlatform
 {
+    private static readonly Lock Gate = new();
     private static IAnalyticsClient? _installed;
     private static LocalAnalyticsClient? _local;
+    private static EngineRuntime? _localRuntime;
 
     /// <summary>The service client in use; null restores the local records.</summary>
     public static IAnalyticsClient? Installed
@@ -23,9 +26,9 @@ public static class AnalyticsPlatform
     {
         get
         {
-            if (_installed is not null)
+            if (_installed is { } installed)
             {
-                return _installed;
+                return installed;
             }
 
             var runtime = EngineRuntime.Current;
@@ -34,14 +37,17 @@ public static class AnalyticsPlatform
                 return null;
             }
 
-            // One game after another in a process (tests) each gets records in its own folder.
-            var path = Path.Combine(runtime.DataFolder, LocalAnalyticsClient.FileName);
-            if (_local is null || _local.FilePath != path)
+            lock (Gate)
             {
-                _local = new LocalAnalyticsClient(runtime.DataFolder, runtime.WallClock);
-            }
+                // One game after another in a process (tests) each gets records in its own folder.
+                if (_local is null || !ReferenceEquals(_localRuntime, runtime))
+                {
+                    _local = new LocalAnalyticsClient(LocalAnalyticsSettings.Load(), runtime.DataFolder, runtime.WallClock);
+                    _localRuntime = runtime;
+                }
 
-            return _local;
+                return _local;
+            }
         }
     }
 }

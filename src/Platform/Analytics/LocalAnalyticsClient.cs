@@ -1,50 +1,95 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine.Diagnostics;
+using Platform.Records;
+using Platform.RemoteConfig;
 
 namespace Platform.Analytics;
 
 /// <summary>
-/// Analytics without a service: every event and user property becomes one JSON line appended to
-/// <see cref="FileName"/> in the data folder, stamped with the wall clock (UTC). A failed write is logged
-/// and the record dropped; the game never waits on it. Safe from any thread.
+/// Analytics without a service: every event, user property, user id, consent and collection switch
+/// becomes one JSON line appended to <see cref="FileName"/> in the data folder, stamped with the wall
+/// clock (UTC). Numbers stay numbers; a NaN or infinite one is refused. The app-instance id, the consent
+/// and the collection switch are kept in <see cref="StateFileName"/>, as the service keeps them on a
+/// phone. A failed write is logged and the record dropped. Safe from any thread.
 /// </summary>
 public sealed class LocalAnalyticsClient : IAnalyticsClient
 {
     public const string FileName = "analytics_events.jsonl";
+    public const string StateFileName = "analytics_state.json";
+    public const string Tag = "[LocalAnalytics]";
 
-    private readonly TimeProvider _clock;
-    private readonly Lock _gate = new();
-    private bool _tailChecked;
+    private const string InstanceIdKey = "app_instance_id";
+    private const string CollectionKey = "collection_enabled";
+    private const string ConsentKeyPrefix = "consent.";
+
+    private readonly JsonLinesFile _records;
+    private readonly KeptValues _kept;
+    private readonly DependencyStatus _dependencyStatus;
+    private volatile bool _collectionEnabled;
 
     public LocalAnalyticsClient(string dataFolder, TimeProvider clock)
+        : this(new LocalAnalyticsSettings(), dataFolder, clock)
     {
+    }
+
+    public LocalAnalyticsClient(LocalAnalyticsSettings settings, string dataFolder, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        FilePath = Path.Combine(dataFolder, FileName);
-        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _records = new JsonLinesFile(Path.Combine(dataFolder, settings.EventsFile), clock, Tag);
+        _kept = new KeptValues(Path.Combine(dataFolder, settings.StateFile), Tag);
+        _dependencyStatus = settings.DependencyStatus;
+        _collectionEnabled = _kept.Get(CollectionKey) != "false";
     }
 
     /// <summary>Where the records go.</summary>
-    public string FilePath { get; }
+    public string FilePath => _records.FilePath;
 
-    public void LogEvent(string name, IReadOnlyDictionary<string, string>? parameters = null)
+    /// <summary>The consent entries set so far, kept across launches.</summary>
+    public IReadOnlyDictionary<ConsentType, ConsentStatus> Consent =>
+        Enum.GetValues<ConsentType>()
+            .Where(t => _kept.Get(ConsentKeyPrefix + t) is not null)
+            .ToDictionary(t => t, t => Enum.Parse<ConsentStatus>(_kept.Get(ConsentKeyPrefix + t)!));
+
+    public bool CollectionEnabled => _collectionEnabled;
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(_dependencyStatus);
+
+    public void LogEvent(string name, IReadOnlyDictionary<string, string>? parameters = null) =>
+        LogEvent(name, parameters is null ? [] : [.. parameters.Select(p => AnalyticsParameter.Of(p.Key, p.Value))]);
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
+        AnalyticsParameters.RequireFinite(parameters);
         if (string.IsNullOrEmpty(name))
         {
-            Log.Warning("[LocalAnalytics] An event without a name was dropped.");
+            Log.Warning($"{Tag} An event without a name was dropped.");
             return;
         }
 
-        Append(writer =>
+        if (!_collectionEnabled)
+        {
+            return;
+        }
+
+        _records.Append(writer =>
         {
             writer.WriteString("type", "event");
             writer.WriteString("name", name);
-            if (parameters is { Count: > 0 })
+            if (parameters.Count > 0)
             {
                 writer.WriteStartObject("params");
-                foreach (var (key, value) in parameters)
+                foreach (AnalyticsParameter parameter in parameters)
                 {
-                    writer.WriteString(key, value);
+                    if (parameter.IsNumber)
+                    {
+                        writer.WriteNumber(parameter.Name, parameter.Number);
+                    }
+                    else
+                    {
+                        writer.WriteString(parameter.Name, parameter.Text);
+                    }
                 }
 
                 writer.WriteEndObject();
@@ -56,59 +101,60 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
     {
         if (string.IsNullOrEmpty(name))
         {
-            Log.Warning("[LocalAnalytics] A user property without a name was dropped.");
+            Log.Warning($"{Tag} A user property without a name was dropped.");
             return;
         }
 
-        Append(writer =>
+        Record("user_property", writer =>
         {
-            writer.WriteString("type", "user_property");
             writer.WriteString("name", name);
             writer.WriteString("value", value ?? string.Empty);
         });
     }
 
-    private void Append(Action<Utf8JsonWriter> body)
+    public void SetAnalyticsCollectionEnabled(bool enabled)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        _collectionEnabled = enabled;
+        _kept.Set(CollectionKey, enabled ? "true" : "false");
+        _records.Append(writer =>
         {
-            writer.WriteStartObject();
-            writer.WriteString("time", _clock.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            body(writer);
-            writer.WriteEndObject();
-        }
-
-        byte[] line = [.. buffer.ToArray(), (byte)'\n'];
-        lock (_gate)
-        {
-            try
-            {
-                using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-                stream.Seek(0, SeekOrigin.End);
-
-                // A process killed mid-write leaves a half line; the next record must not be glued to it.
-                // Only an earlier run can have left one: this client's own records end their lines.
-                if (!_tailChecked && stream.Length > 0 && EndsInsideLine(stream))
-                {
-                    stream.WriteByte((byte)'\n');
-                }
-
-                _tailChecked = true;
-                stream.Write(line);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"[LocalAnalytics] Could not write {FilePath}: {e.Message}");
-            }
-        }
+            writer.WriteString("type", "collection");
+            writer.WriteBoolean("enabled", enabled);
+        });
     }
 
-    private static bool EndsInsideLine(FileStream stream)
+    public void SetUserId(string? userId) =>
+        Record("user_id", writer => writer.WriteString("value", userId));
+
+    public Task<string?> GetAnalyticsInstanceIdAsync() =>
+        Task.FromResult<string?>(_kept.GetOrAdd(InstanceIdKey, () => Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture)));
+
+    public void SetConsent(IReadOnlyDictionary<ConsentType, ConsentStatus> consent)
     {
-        stream.Seek(-1, SeekOrigin.End);
-        var last = stream.ReadByte();
-        stream.Seek(0, SeekOrigin.End);
-        return last != '\n';
+        ArgumentNullException.ThrowIfNull(consent);
+        foreach ((ConsentType type, ConsentStatus status) in consent)
+        {
+            _kept.Set(ConsentKeyPrefix + type, status.ToString());
+        }
+
+        _records.Append(writer =>
+        {
+            writer.WriteString("type", "consent");
+            JsonLinesFile.WriteMap(writer, "entries", consent.Select(c => KeyValuePair.Create(c.Key.ToString(), (string?)c.Value.ToString())));
+        });
+    }
+
+    private void Record(string type, Action<Utf8JsonWriter> body)
+    {
+        if (!_collectionEnabled)
+        {
+            return;
+        }
+
+        _records.Append(writer =>
+        {
+            writer.WriteString("type", type);
+            body(writer);
+        });
     }
 }

@@ -39,6 +39,9 @@ public sealed class HttpRequest : IDisposable
     /// <summary>How many redirects to follow; 0 takes the first answer as it is.</summary>
     public int RedirectLimit { get; set; } = DefaultRedirectLimit;
 
+    /// <summary>Most bytes of an answer's body to read; a longer one ends the request as a protocol error. 0 reads any length.</summary>
+    public long MaxResponseBytes { get; set; }
+
     /// <summary>The body of a POST, sent as UTF-8.</summary>
     public string? Body { get; set; }
 
@@ -66,7 +69,7 @@ public sealed class HttpRequest : IDisposable
         _operation = new HttpRequestOperation();
         if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _operation.Finish(HttpResult.ConnectionError, 0, $"'{Url}' is not an http(s) address", string.Empty);
+            _operation.Finish(HttpResult.ConnectionError, 0, $"'{LogAddress.Of(Url)}' is not an http(s) address", string.Empty);
             return _operation;
         }
 
@@ -108,11 +111,23 @@ public sealed class HttpRequest : IDisposable
             }
 
             HttpClient client = Clients.GetOrAdd(Math.Max(0, RedirectLimit), CreateClient);
-            using HttpResponseMessage response = await client.SendAsync(message, linked.Token).ConfigureAwait(false);
-            string text = Method == HttpMethod.Head ? string.Empty : await response.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
+            using HttpResponseMessage response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             int code = (int)response.StatusCode;
-            bool ok = code < 400;
-            operation.Finish(ok ? HttpResult.Success : HttpResult.ProtocolError, code, ok ? string.Empty : "HTTP " + code.ToString(CultureInfo.InvariantCulture), text);
+            string status = "HTTP " + code.ToString(CultureInfo.InvariantCulture);
+            string? text = Method == HttpMethod.Head ? string.Empty : await ReadBody(response.Content, linked.Token).ConfigureAwait(false);
+            if (text is null)
+            {
+                operation.Finish(HttpResult.ProtocolError, code, $"{status}: the answer is larger than {MaxResponseBytes.ToString(CultureInfo.InvariantCulture)} bytes", string.Empty);
+                return;
+            }
+
+            (HttpResult result, string error) = code switch
+            {
+                >= 200 and < 300 => (HttpResult.Success, string.Empty),
+                >= 300 and < 400 => (HttpResult.Redirect, status + " (a redirect that was not followed)"),
+                _ => (HttpResult.ProtocolError, status),
+            };
+            operation.Finish(result, code, error, text);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
@@ -125,6 +140,50 @@ public sealed class HttpRequest : IDisposable
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or FormatException)
         {
             operation.Finish(HttpResult.ConnectionError, 0, e.Message, string.Empty);
+        }
+    }
+
+    // Null when the body passes the limit: reading stops there, so an endless answer costs no more memory.
+    private async Task<string?> ReadBody(HttpContent content, CancellationToken token)
+    {
+        long limit = MaxResponseBytes;
+        if (limit > 0 && content.Headers.ContentLength > limit)
+        {
+            return null;
+        }
+
+        await using Stream stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        byte[] chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (limit > 0 && body.Length + read > limit)
+            {
+                return null;
+            }
+
+            body.Write(chunk, 0, read);
+        }
+
+        return CharsetOf(content).GetString(body.GetBuffer(), 0, (int)body.Length);
+    }
+
+    private static Encoding CharsetOf(HttpContent content)
+    {
+        string? charset = content.Headers.ContentType?.CharSet?.Trim('"', ' ');
+        if (string.IsNullOrEmpty(charset))
+        {
+            return Encoding.UTF8;
+        }
+
+        try
+        {
+            return Encoding.GetEncoding(charset);
+        }
+        catch (ArgumentException)
+        {
+            return Encoding.UTF8;
         }
     }
 

@@ -6,7 +6,7 @@ public enum HttpResult
     /// <summary>Not finished yet.</summary>
     InProgress,
 
-    /// <summary>An answer with a status below 400 arrived.</summary>
+    /// <summary>An answer with a 2xx status arrived.</summary>
     Success,
 
     /// <summary>No answer: the address was bad, unreachable, refused, reset, or the request was released.</summary>
@@ -15,6 +15,9 @@ public enum HttpResult
     /// <summary>No answer within the request's timeout.</summary>
     Timeout,
 
-    /// <summary>An answer with an error status (400 and above).</summary>
+    /// <summary>An answer with an error status (400 and above, or below 200), or a body above the request's limit.</summary>
     ProtocolError,
+
+    /// <summary>A redirect (3xx) that was not followed: redirects were off or their limit was reached.</summary>
+    Redirect,
 }

@@ -27,6 +27,27 @@ public sealed class LocalRemoteConfigSettings
 
     public string dependencyStatus = nameof(RemoteConfig.DependencyStatus.Available);
 
+    /// <summary>Most bytes of an answer from <c>url</c>; reading stops past it and the fetch fails.</summary>
+    public long maxBodyBytes = DefaultMaxBodyBytes;
+
+    public const long DefaultMaxBodyBytes = 1024 * 1024;
+
+    /// <summary>The answer's size limit; one of 0 or below is logged and read as the default.</summary>
+    [JsonIgnore]
+    public long MaxBodyBytes
+    {
+        get
+        {
+            if (maxBodyBytes > 0)
+            {
+                return maxBodyBytes;
+            }
+
+            Log.Warning($"{LocalRemoteConfiguration.Tag} {ResourcePath}: maxBodyBytes {maxBodyBytes} is not above 0; using {DefaultMaxBodyBytes}.");
+            return DefaultMaxBodyBytes;
+        }
+    }
+
     /// <summary>The check's answer; an unknown name is logged and read as Available.</summary>
     [JsonIgnore]
     public DependencyStatus DependencyStatus
@@ -43,11 +64,11 @@ public sealed class LocalRemoteConfigSettings
         }
     }
 
-    /// <summary>The values file's name; an empty setting is logged and read as the default name.</summary>
+    /// <summary>The values file's name in the data folder; an empty setting, or a path that leaves the folder, is logged and read as the default name.</summary>
     [JsonIgnore]
     public string ValuesFile => FileName(valuesFile, nameof(valuesFile), DefaultValuesFile);
 
-    /// <summary>The cache file's name; an empty setting is logged and read as the default name.</summary>
+    /// <summary>The cache file's name in the data folder; an empty setting, or a path that leaves the folder, is logged and read as the default name.</summary>
     [JsonIgnore]
     public string CacheFile => FileName(cacheFile, nameof(cacheFile), DefaultCacheFile);
 
@@ -61,12 +82,19 @@ public sealed class LocalRemoteConfigSettings
 
     private static string FileName(string? value, string field, string fallback)
     {
-        if (!string.IsNullOrWhiteSpace(value))
+        if (string.IsNullOrWhiteSpace(value))
         {
-            return value.Trim();
+            Log.Warning($"{LocalRemoteConfiguration.Tag} {ResourcePath}: {field} is empty; using {fallback}.");
+            return fallback;
         }
 
-        Log.Warning($"{LocalRemoteConfiguration.Tag} {ResourcePath}: {field} is empty; using {fallback}.");
-        return fallback;
+        string name = value.Trim();
+        if (Path.IsPathRooted(name) || name.Split('/', '\\').Contains("..") || name.Contains('\0'))
+        {
+            Log.Warning($"{LocalRemoteConfiguration.Tag} {ResourcePath}: {field} '{name}' leaves the data folder; using {fallback}.");
+            return fallback;
+        }
+
+        return name;
     }
 }

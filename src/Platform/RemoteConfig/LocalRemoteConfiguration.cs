@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Storage;
 using Platform.Http;
 
 namespace Platform.RemoteConfig;
@@ -128,7 +129,11 @@ public sealed class LocalRemoteConfiguration : IRemoteConfiguration
         string text;
         try
         {
-            text = File.ReadAllText(ValuesPath);
+            text = StoredText.ReadAllText(ValuesPath, out bool repaired);
+            if (repaired)
+            {
+                Log.Warning($"{Tag} {name} holds bytes that are not UTF-8; they read as U+FFFD.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -144,6 +149,7 @@ public sealed class LocalRemoteConfiguration : IRemoteConfiguration
     {
         using HttpRequest request = HttpRequest.Get(url);
         request.TimeoutSeconds = ConfigSettings.FetchTimeoutInMilliseconds / 1000.0;
+        request.MaxResponseBytes = _settings.MaxBodyBytes;
         HttpRequestOperation operation = request.Send();
         await operation.Completion;
         if (operation.Result != HttpResult.Success)

@@ -68,6 +68,7 @@ internal sealed class RemoteConfigCache
 
     private void Load()
     {
+        AtomicFile.DeleteStaleTemporaries(_path);
         if (!File.Exists(_path))
         {
             return;
@@ -75,9 +76,15 @@ internal sealed class RemoteConfigCache
 
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(_path));
-            JsonElement root = document.RootElement;
             string origin = Path.GetFileName(_path);
+            string text = StoredText.ReadAllText(_path, out bool repaired);
+            if (repaired)
+            {
+                Log.Warning($"{LocalRemoteConfiguration.Tag} The cache {origin} holds bytes that are not UTF-8; they read as U+FFFD.");
+            }
+
+            using JsonDocument document = JsonDocument.Parse(text);
+            JsonElement root = document.RootElement;
             Dictionary<string, string>? fetched = root.TryGetProperty("fetched", out JsonElement f) ? RemoteValuesJson.ToMap(f, origin) : null;
             Dictionary<string, string> active = root.TryGetProperty("active", out JsonElement a) ? RemoteValuesJson.ToMap(a, origin) : new(StringComparer.Ordinal);
             DateTimeOffset? fetchedAt = root.TryGetProperty("fetchedAt", out JsonElement t)

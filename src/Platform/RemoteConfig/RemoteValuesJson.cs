@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine.Diagnostics;
 
 namespace Platform.RemoteConfig;
 
@@ -37,12 +38,21 @@ internal static class RemoteValuesJson
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (JsonProperty member in element.EnumerateObject())
         {
-            map[member.Name] = member.Value.ValueKind switch
+            try
             {
-                JsonValueKind.String => member.Value.GetString()!,
-                JsonValueKind.Null => string.Empty,
-                _ => member.Value.GetRawText(),
-            };
+                map[member.Name] = member.Value.ValueKind switch
+                {
+                    JsonValueKind.String => member.Value.GetString()!,
+                    JsonValueKind.Null => string.Empty,
+                    _ => member.Value.GetRawText(),
+                };
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped lone surrogate: no .NET string holds it, so that value alone is left out.
+                string raw = member.ToString();
+                Log.Warning($"{LocalRemoteConfiguration.Tag} {origin}: a value whose key or text is not valid was left out ({LogText.Shorten(raw)}).");
+            }
         }
 
         return map;

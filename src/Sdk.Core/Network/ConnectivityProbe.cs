@@ -62,7 +62,8 @@ internal static class ConnectivityProbe
         {
             HttpRequestOperation operation = request.Send();
             yield return operation;
-            done.TrySetResult(operation.Result == HttpResult.Success);
+            // Any answer from the page's server shows the network is up, an unfollowed redirect included.
+            done.TrySetResult(operation.Result is HttpResult.Success or HttpResult.Redirect);
         }
         finally
         {
@@ -80,7 +81,7 @@ internal static class ConnectivityProbe
         if (!usable && !_reportedNoAddress)
         {
             _reportedNoAddress = true;
-            Log.Warning($"{PluvoServices.Tag} connectivityProbeUrl '{url}' is not an http(s) address; no probe is sent and the connection counts as up");
+            Log.Warning($"{PluvoServices.Tag} connectivityProbeUrl '{LogAddress.Of(url)}' is not an http(s) address; no probe is sent and the connection counts as up");
         }
         else if (url.Length == 0 && !_reportedNoAddress)
         {

@@ -2,21 +2,22 @@ using System.Text;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace PluvoSDK.Core.SaveSystem;
 
 /// <summary>
 /// A save file "&lt;data folder&gt;/&lt;subFolder&gt;/&lt;fileName&gt;.data" holding one compact JSON object.
-/// A save writes "&lt;file&gt;.tmp" and flushes it, keeps the previous file as "&lt;file&gt;.bak", then renames
-/// the temporary file over the main one, so the main file is always whole. Loading falls back to the
-/// backup when the main file does not read. Runs on the caller's thread; one instance per file.
+/// A save writes "&lt;file&gt;.&lt;process id&gt;.tmp" and flushes it, keeps the previous file as "&lt;file&gt;.bak"
+/// (itself written through a temporary file and a rename), then renames the temporary file over the main
+/// one, so neither file is ever seen half-written. Loading falls back to the backup when the main file does
+/// not read or decode. Runs on the caller's thread; one instance per file.
 /// </summary>
 public sealed class DataManagerImpl : IDataManager
 {
     public const string Extension = ".data";
     public const string BackupExtension = ".data.bak";
 
-    private const string TempSuffix = ".tmp";
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string _fileName;
@@ -54,7 +55,7 @@ public sealed class DataManagerImpl : IDataManager
 
     public string BackupPath => FilePath + ".bak";
 
-    internal string TempPath => FilePath + TempSuffix;
+    internal string TempPath => AtomicFile.TempPathFor(FilePath);
 
     /// <summary>Changes not yet written by a completed save.</summary>
     internal bool IsDirty => _dirty;
@@ -110,7 +111,8 @@ public sealed class DataManagerImpl : IDataManager
             AfterTemporaryWritten?.Invoke();
             if (!_mainUnreadable && File.Exists(FilePath))
             {
-                File.Copy(FilePath, BackupPath, overwrite: true);
+                // A plain copy killed part way would leave an empty backup; this one is whole or absent.
+                AtomicFile.WriteAllBytes(BackupPath, File.ReadAllBytes(FilePath));
             }
 
             // A rename replaces the main file in one step: it is never seen half-written.
@@ -183,6 +185,9 @@ public sealed class DataManagerImpl : IDataManager
 
     private void Load()
     {
+        // The data folder is this process's alone: a temporary file here is a killed process's leftover.
+        AtomicFile.DeleteStaleTemporaries(FilePath);
+        AtomicFile.DeleteStaleTemporaries(BackupPath);
         Dictionary<string, object?>? map = TryLoad(FilePath);
         if (map is not null)
         {
@@ -207,10 +212,22 @@ public sealed class DataManagerImpl : IDataManager
     {
         try
         {
-            return File.Exists(path) ? SaveFileReader.Parse(File.ReadAllText(path)) : null;
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            string text = StoredText.ReadAllText(path, out bool repaired);
+            if (repaired)
+            {
+                Log.Warning($"{PluvoServices.Tag} '{path}' holds bytes that are not UTF-8; they read as U+FFFD.");
+            }
+
+            return SaveFileReader.Parse(text);
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
+            // InvalidOperationException: a string holding an escaped lone surrogate, which no .NET string can carry.
             Log.Warning($"{PluvoServices.Tag} Failed to load '{path}': {e.Message}");
             return null;
         }

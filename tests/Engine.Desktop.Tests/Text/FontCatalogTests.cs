@@ -53,6 +53,22 @@ public sealed class FontCatalogTests
         Assert.Equal(family, span.Typeface.FamilyName);
     }
 
+    [Theory]
+    [InlineData("骰子", null, "ja", "Noto Sans CJK JP")]
+    [InlineData("骰子", null, "zh-TW", "Noto Sans CJK TC")]
+    [InlineData("骰子", null, "ko", "Noto Sans CJK KR")]
+    [InlineData("骰子", null, null, "Noto Sans CJK SC")]
+    [InlineData("サイコロ", null, "zh-CN", "Noto Sans CJK JP")]
+    [InlineData("Yatzy", "Noto Sans Display", null, "Noto Sans Display")]
+    [InlineData("Yatzy", "No Such Family", null, "Noto Sans")]
+    [InlineData("ภาษาไทย", "Noto Sans Display", null, "Noto Sans Thai")]
+    public void A_family_is_used_where_it_has_the_glyphs_and_a_language_picks_the_face_of_Han(string text, string? family, string? language, string expected)
+    {
+        var span = Assert.Single(_catalog.Split(text, true, family, language));
+
+        Assert.Equal(expected, span.Typeface.FamilyName);
+    }
+
     [Fact]
     public void Mixed_text_splits_at_script_changes_and_keeps_spaces_and_punctuation_with_a_face_that_has_them()
     {

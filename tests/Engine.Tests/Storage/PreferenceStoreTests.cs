@@ -193,6 +193,9 @@ public sealed class PreferenceStoreTests : IDisposable
         { "float too big", "{\"coins\":{\"t\":\"float\",\"v\":1e999}}" },
         { "missing value", "{\"coins\":{\"t\":\"int\"}}" },
         { "type not a text", "{\"coins\":{\"t\":1,\"v\":1}}" },
+        { "lone surrogate in the value", "{\"coins\":{\"t\":\"string\",\"v\":\"A\\ud800B\"}}" },
+        { "lone surrogate in the type", "{\"coins\":{\"t\":\"int\\udc00\",\"v\":1}}" },
+        { "a text above the size limit", "{\"coins\":{\"t\":\"string\",\"v\":\"" + new string('x', 300) + "\"}}" },
     };
 
     [Theory]
@@ -203,7 +206,7 @@ public sealed class PreferenceStoreTests : IDisposable
         string text = "{\"name\":{\"t\":\"string\",\"v\":\"Ann\"}," + badEntry[1..^1] + ",\"tutorial\":{\"t\":\"int\",\"v\":1}}";
         File.WriteAllText(PrefsPath, text);
 
-        var store = Open();
+        var store = Open(maxEntryBytes: 256);
 
         Assert.False(store.HasKey("coins"), name);
         Assert.Equal("Ann", store.GetString("name"));
@@ -213,6 +216,70 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
         Assert.Contains("'coins'", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("lone surrogate in a key", "\"co\\ud800ins\":{\"t\":\"int\",\"v\":5}", "not valid text", 7)]
+    [InlineData("duplicate key", "\"coins\":{\"t\":\"int\",\"v\":5}", "'coins' appears more than once", 7)]
+    public void A_bad_key_is_reported_and_the_other_entries_are_kept(string name, string extra, string reported, int coins)
+    {
+        string text = "{\"name\":{\"t\":\"string\",\"v\":\"Ann\"}," + extra + ",\"coins\":{\"t\":\"int\",\"v\":7}}";
+        File.WriteAllText(PrefsPath, text);
+
+        var store = Open();
+
+        Assert.Equal(("Ann", coins), (store.GetString("name"), store.GetInt("coins")));
+        Assert.Equal(text, File.ReadAllText(PrefsPath + PreferenceStore.CorruptSuffix));
+        Assert.Contains(reported, Assert.Single(_capture.Entries).Message, StringComparison.Ordinal);
+        Assert.True(store.HasKey("coins"), name);
+    }
+
+    [Fact]
+    public void A_text_with_a_lone_surrogate_is_saved_and_reads_back()
+    {
+        var store = Open();
+        store.SetString("name", "A\ud83d");
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.StartsWith("A", Open().GetString("name"), StringComparison.Ordinal);
+        Assert.Empty(_capture.Entries);
+    }
+
+    [Fact]
+    public void A_read_of_the_wrong_type_is_reported_once_and_gives_the_default()
+    {
+        var store = Open();
+        store.SetString("coins", "12");
+
+        Assert.Equal((-1, -1), (store.GetInt("coins", -1), store.GetInt("coins", -1)));
+        Assert.Contains("'coins' holds a string but is read as a int", Assert.Single(_capture.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_entry_above_the_size_limit_is_refused_and_the_old_value_kept()
+    {
+        var store = Open(maxEntryBytes: 256);
+        store.SetString("name", "Ann");
+        store.SetString("name", new string('N', 300));
+
+        Assert.Equal("Ann", store.GetString("name"));
+        Assert.Contains("above the limit of 256 bytes", Assert.Single(_capture.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_killed_processes_are_deleted_on_load()
+    {
+        File.WriteAllText(PrefsPath + ".4242.tmp", "{");
+        File.WriteAllText(PrefsPath + ".tmp", "{");
+        File.WriteAllText(PrefsPath + ".keep.tmp", "not ours");
+
+        Open();
+
+        Assert.False(File.Exists(PrefsPath + ".4242.tmp"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.True(File.Exists(PrefsPath + ".keep.tmp"));
+        Assert.EndsWith("." + Environment.ProcessId + ".tmp", AtomicFile.TempPathFor(PrefsPath), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -291,5 +358,5 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("coins"));
     }
 
-    private PreferenceStore Open() => new(_folder.Path, _log);
+    private PreferenceStore Open(int maxEntryBytes = PreferenceStore.DefaultMaxEntryBytes) => new(_folder.Path, _log, maxEntryBytes);
 }

@@ -28,6 +28,29 @@ public sealed class CanvasScalerTests : UiTest
         Near(new Vector2(width, height) / expected, canvas.Size, 0.05f);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0, 0, 0, 0, 0.5f)]
+    [InlineData(432, 960, 0, 0, 0, 0, 0.4f)]
+    [InlineData(960, 540, 0, 0, 0, 0, 0.28125f)]
+    [InlineData(540, 960, 100, 92, 0, 0, 0.4f)]
+    [InlineData(960, 540, 0, 60, 80, 80, 0.25f)]
+    public void Fit_safe_area_keeps_the_whole_reference_inside_the_safe_area_and_its_box_on_it(int width, int height, int top, int bottom, int left, int right, float expected)
+    {
+        Runtime.Screen.Resize(width, height);
+        Runtime.Screen.SetInsets(new Engine.Display.SafeAreaInsets(top, bottom, left, right));
+        var canvas = AddCanvas();
+        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
+        scaler.Mode = CanvasScaleMode.FitSafeArea;
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        var safe = SafeAreaRect.Create(canvas.Transform);
+
+        Near(expected, canvas.ScaleFactor, 1e-4f);
+        var box = safe.GetScreenCorners();
+        Near(new Vector2(left, top), box.TopLeft, 0.01f);
+        Near(new Vector2(width - right, height - bottom), box.BottomRight, 0.01f);
+        Assert.True(safe.Rect.Width >= 1080f - 0.01f && safe.Rect.Height >= 1920f - 0.01f);
+    }
+
     [Fact]
     public void A_half_size_screen_draws_the_reference_layout_at_half_size()
     {

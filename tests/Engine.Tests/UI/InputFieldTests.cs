@@ -84,8 +84,10 @@ public sealed class InputFieldTests : UiTest
 
     [Theory]
     [InlineData(5, "abcdefgh", "abcde")]
-    [InlineData(3, "ab\U0001F600", "ab")]
-    [InlineData(4, "ab\U0001F600c", "ab\U0001F600")]
+    [InlineData(3, "ab\U0001F600", "ab\U0001F600")]
+    [InlineData(3, "ab\U0001F600c", "ab\U0001F600")]
+    [InlineData(2, "e\u0301e\u0301e\u0301", "e\u0301e\u0301")]
+    [InlineData(2, "a\U0001F468\u200D\U0001F469\u200D\U0001F467b", "a\U0001F468\u200D\U0001F469\u200D\U0001F467")]
     [InlineData(0, "no limit at all", "no limit at all")]
     public void The_character_limit_cuts_typing_without_splitting_a_character(int limit, string typed, string expected)
     {
@@ -110,6 +112,67 @@ public sealed class InputFieldTests : UiTest
         Runtime.Input.SetKey(Key.LeftControl, false);
 
         Assert.Equal("> Line1Line2", _field.Text);
+    }
+
+    [Fact]
+    public void Held_editing_keys_repeat_while_down_and_stop_once_let_go()
+    {
+        Tap(390, 130);
+        Type("abcdef");
+        Runtime.Input.SetKey(Key.Backspace, true);
+        Host.Step();
+        for (var i = 0; i < 2; i++)
+        {
+            Runtime.Input.RepeatKey(Key.Backspace);
+            Host.Step();
+        }
+
+        Runtime.Input.SetKey(Key.Backspace, false);
+        Runtime.Input.RepeatKey(Key.Backspace);
+        Host.Step();
+        Assert.Equal("abc", _field.Text);
+
+        Hit(Key.Home);
+        Runtime.Input.SetKey(Key.Right, true);
+        Runtime.Input.RepeatKey(Key.Right);
+        Host.Step();
+        Runtime.Input.SetKey(Key.Right, false);
+        Host.Step();
+        Assert.Equal(1, _field.CaretPosition);
+    }
+
+    [Fact]
+    public void Ctrl_a_selects_all_and_copy_cut_paste_and_typing_act_on_the_selection()
+    {
+        Tap(390, 130);
+        Type("Player");
+        Runtime.Input.SetKey(Key.LeftControl, true);
+        Hit(Key.A);
+        Assert.Equal((0, 6), _field.Selection);
+        Hit(Key.C);
+        Runtime.Input.SetKey(Key.LeftControl, false);
+        Assert.Equal("Player", Ui.Clipboard.GetText());
+
+        Type("Ann");
+        Assert.Equal(("Ann", 3, (3, 0)), (_field.Text, _field.CaretPosition, _field.Selection));
+
+        // Shift+Home selects back to the start; Ctrl+X takes it away, Ctrl+V puts it back twice.
+        Runtime.Input.SetKey(Key.LeftShift, true);
+        Hit(Key.Home);
+        Runtime.Input.SetKey(Key.LeftShift, false);
+        Assert.Equal((0, 3), _field.Selection);
+        Runtime.Input.SetKey(Key.LeftControl, true);
+        Hit(Key.X);
+        Assert.Equal((string.Empty, "Ann"), (_field.Text, Ui.Clipboard.GetText()));
+        Hit(Key.V);
+        Hit(Key.V);
+        Assert.Equal("AnnAnn", _field.Text);
+
+        Hit(Key.A);
+        Assert.Equal((0, 6), _field.Selection);
+        Runtime.Input.SetKey(Key.LeftControl, false);
+        Hit(Key.Backspace);
+        Assert.Equal(string.Empty, _field.Text);
     }
 
     [Fact]

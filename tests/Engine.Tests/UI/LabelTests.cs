@@ -88,4 +88,18 @@ public sealed class LabelTests : UiTest
         Assert.Equal(new Color(1, 0, 0), label.TextBlock.Runs[0].Color);
         Assert.Equal(300f, label.TextBlock.MaxWidth);
     }
+
+    [Fact]
+    public void The_family_and_the_language_hint_reach_the_block()
+    {
+        var label = LabelIn(300, 50, "骰子");
+        var first = label.TextBlock;
+
+        label.FontFamily = "Noto Sans Display";
+        label.Language = "ja";
+
+        Assert.NotSame(first, label.TextBlock);
+        Assert.Equal(("Noto Sans Display", "ja"), (label.TextBlock.FontFamily, label.TextBlock.Language));
+        Assert.NotEqual(first, label.TextBlock);
+    }
 }

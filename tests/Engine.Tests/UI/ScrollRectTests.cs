@@ -155,4 +155,26 @@ public sealed class ScrollRectTests : UiTest
         Near(0.25f, reported[^1].Y);
         Assert.Equal(2, reported.Count);
     }
+
+    [Fact]
+    public void A_sideways_drag_on_a_vertical_list_goes_to_the_horizontal_view_around_it()
+    {
+        var outer = ImageBox("outer", AddCanvas("outerCanvas", -1).Transform, 0, 0, 540, 960);
+        var strip = RectTransform.Create("strip", outer.Transform);
+        strip.SizeDelta = new Vector2(1620, 960);
+        var pager = outer.GameObject.AddComponent<ScrollRect>();
+        pager.Content = strip;
+        pager.Vertical = false;
+        _scroll.Transform.SetParent(outer.Transform, true);
+        _scroll.MovementType = MovementType.Unrestricted;
+
+        DragTo(new Vector2(300, 500), new Vector2(200, 505), steps: 10);
+        Release(200, 505);
+        Assert.Equal(0f, ContentY);
+        Assert.True(strip.AnchoredPosition.X < -50f);
+
+        DragTo(new Vector2(270, 600), new Vector2(272, 500), steps: 10);
+        Release(272, 500);
+        Assert.True(ContentY > 50f);
+    }
 }

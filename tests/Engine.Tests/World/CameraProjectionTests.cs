@@ -143,4 +143,18 @@ public class CameraProjectionTests : EngineTest
         overlay.Depth = -2f;
         Assert.Equal(new[] { overlay, untagged }, Camera.AllCameras);
     }
+
+    [Fact]
+    public void A_clip_rect_cuts_the_drawing_while_a_viewport_past_the_edge_keeps_its_shape()
+    {
+        var screen = Runtime.Screen;
+        var camera = MakeCamera(false, Vector3.Zero, Vector3.Zero, new ViewportRect(-0.25f, 0f, 0.5f, 0.5f));
+        Assert.Equal(0.25f * screen.Width / (0.5f * screen.Height), camera.Aspect, 3); // cut to the screen: squeezed
+
+        camera.ClipRect = new ScreenRect(10, 0, screen.Width, screen.Height);
+
+        Assert.Equal((float)screen.Width / screen.Height, camera.Aspect, 3);
+        Assert.Equal(-screen.Width / 4, camera.PixelRect.X);
+        Assert.Equal(new ScreenRect(10, screen.Height / 2, (screen.Width / 4) - 10, screen.Height / 2), camera.ScissorRect);
+    }
 }

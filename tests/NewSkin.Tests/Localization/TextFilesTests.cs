@@ -71,9 +71,9 @@ public sealed partial class TextFilesTests
         JsonTextTable.Parse(NewSkinTexts.ReadFile(language) ?? throw new InvalidOperationException($"No file for {language}."), language)
         ?? throw new InvalidOperationException($"The file of {language} is not an object.");
 
-    // Tags, placeholders and the bubble's field separators, in order: what code and markup rely on.
+    // Tags, placeholders ("{0}", the quests' "_") and the bubble's field separators, in order: what code and markup rely on.
     private static string Markup(string text) => string.Join(" ", MarkupPattern().Matches(text).Select(m => m.Value));
 
-    [GeneratedRegex(@"<[^>]*>|\{\d+\}|\|")]
+    [GeneratedRegex(@"<[^>]*>|\{\d+\}|\||_")]
     private static partial Regex MarkupPattern();
 }

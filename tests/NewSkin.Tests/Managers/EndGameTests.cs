@@ -18,10 +18,12 @@ public class EndGameTests : ScreenFlow
 
     [Theory]
     [InlineData(nameof(Mode.solo), 250, 0, 240, "=newRecord", 62, "level_end_solo")]
-    [InlineData(nameof(Mode.IA), 301, 280, 0, "$me", 125, "level_win_bot")]
+    [InlineData(nameof(Mode.solo), 200, 0, 240, "Good game! Best: 240", 50, "level_end_solo")]
+    [InlineData(nameof(Mode.IA), 301, 280, 0, "You win!", 125, "level_win_bot")]
     [InlineData(nameof(Mode.IA), 200, 200, 0, "=deuce", 50, "level_lose_bot")]
-    [InlineData(nameof(Mode.Multi), 180, 190, 0, "Kiwi", 45, "level_lose_online")]
-    [InlineData(nameof(Mode.vslocal), 120, 150, 0, "Player 2", 0, "level_end_friend")]
+    [InlineData(nameof(Mode.IA), 200, 250, 0, "BOT wins", 50, "level_lose_bot")]
+    [InlineData(nameof(Mode.Multi), 180, 190, 0, "Kiwi wins", 45, "level_lose_online")]
+    [InlineData(nameof(Mode.vslocal), 120, 150, 0, "Player 2 wins", 0, "level_end_friend")]
     public void The_result_the_award_and_the_level_event_follow_the_totals(string mode, int p1, int p2, int best, string shown, int award, string published)
     {
         var events = new EventRecorder();
@@ -35,9 +37,9 @@ public class EndGameTests : ScreenFlow
         var expected = shown == "$me" ? Data.pseudo : shown.StartsWith('=') ? Platform.Localization.LocalizationManager.Translate(shown[1..]) : shown;
         if (mode == nameof(Mode.solo))
         {
-            Assert.Equal(expected, Screen.txtWinner!.Text);
+            Assert.Equal(expected, (p1 > best ? Screen.txtWinner : Screen.winner)!.Text);
             Assert.Equal(1, Data.playedSolo);
-            Assert.Equal(p1, Data.bestScoreSolo);
+            Assert.Equal(p1 > best ? p1 : 0, Runtime.Prefs.GetInt("bestScoreSolo"));
         }
         else
         {
@@ -46,6 +48,18 @@ public class EndGameTests : ScreenFlow
 
         Assert.Equal(mode == nameof(Mode.vslocal) ? 0 : 1, Array.FindIndex(Screen.endScreenContent, p => p!.ActiveSelf));
         Assert.Equal(award > 0, Screen.btRewarded!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_average_score_is_the_mean_of_the_finished_games_kept_as_a_sum_and_a_count()
+    {
+        StartGame(nameof(Mode.solo));
+        EndWith(196, 0);
+        Assert.Equal((196, 196, 1), (Data.averageScoreSolo, Runtime.Prefs.GetInt(DataManager.ScoreSumSoloKey), Runtime.Prefs.GetInt(DataManager.ScoreCountSoloKey)));
+
+        Data.RecordFinishedTotal(solo: true, 251);
+        Data.RecordFinishedTotal(solo: false, 180);
+        Assert.Equal((224, 180), (Data.averageScoreSolo, Data.averageScoreMulti));
     }
 
     [Fact]
@@ -74,6 +88,48 @@ public class EndGameTests : ScreenFlow
         Assert.Equal(coins + 124, Runtime.Prefs.GetInt("hardCurrencies"));
         Assert.True(Screen.endScreenContent[2]!.ActiveSelf);
         Assert.False(Screen.endScreenContent[1]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("replay")]
+    [InlineData("close")]
+    [InlineData("kill")]
+    public void The_award_is_paid_once_whichever_way_the_end_screen_is_left(string way)
+    {
+        StartGame(nameof(Mode.IA));
+        var coins = Data.hardCurrencies;
+        EndWith(301, 280);
+        switch (way)
+        {
+            case "menu": Screen.HomeButton(); break;
+            case "replay": Screen.Replay(); break;
+            case "close": Runtime.SetPaused(true); break;
+        }
+
+        Host.RunFor(1);
+
+        // What is on disk is what a killed process leaves.
+        var onDisk = new Engine.Storage.PreferenceStore(Host.DataFolder, new Engine.Diagnostics.EngineLog());
+        Assert.Equal(coins + 125, onDisk.GetInt("hardCurrencies"));
+        Assert.Equal(coins + 125, Core.Data!.hardCurrencies);
+    }
+
+    [Fact]
+    public void The_doubling_is_paid_at_once_and_the_tap_shows_the_whole_award_without_paying_again()
+    {
+        StartGame(nameof(Mode.solo));
+        var coins = Data.hardCurrencies;
+        EndWith(250, 0);
+        Assert.Equal(coins + 62, Runtime.Prefs.GetInt("hardCurrencies"));
+
+        Screen.RewardedBonusPlayed(true);
+        Screen.RewardedBonusPlayed(true);
+        Assert.Equal(coins + 124, Runtime.Prefs.GetInt("hardCurrencies"));
+        Screen.TapToContinue();
+        Screen.RewardedBonusPlayed(true);
+
+        Assert.Equal((124, coins + 124), (Screen.coinsWin, Data.hardCurrencies));
     }
 
     [Theory]

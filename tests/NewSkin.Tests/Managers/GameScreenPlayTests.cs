@@ -11,6 +11,7 @@ public class GameScreenPlayTests : ScreenFlow
     {
         StartGame(nameof(Mode.solo));
         Assert.Equal("3", Screen.txtNbRoll!.Text);
+        var coins = Data.hardCurrencies;
 
         for (var turn = 0; turn < 13; turn++)
         {
@@ -30,9 +31,9 @@ public class GameScreenPlayTests : ScreenFlow
         Assert.Equal(1, Runtime.Prefs.GetInt("playedSolo"));
         Assert.Equal(ScoreRules.Total(sheet, Game.nbYatzy[0]), Runtime.Prefs.GetInt("bestScoreSolo"));
 
-        var coins = Data.hardCurrencies;
         Tap(Screen.endScreenContent[1]!.Transform.Children.Single(c => c.GameObject.Name == "TapToContinue").GameObject);
         Assert.Equal(coins + Screen.coinsWin, Runtime.Prefs.GetInt("hardCurrencies"));
+        Assert.True(Screen.endScreenContent[2]!.ActiveSelf);
         Assert.True(Screen.coinsWin > 0);
     }
 

@@ -147,17 +147,22 @@ public class GameScreenTests : ScreenFlow
 
     [Theory]
     [InlineData(nameof(Mode.solo), true)]
-    [InlineData(nameof(Mode.vslocal), false)]
-    public void A_pause_writes_the_game_except_between_two_people(string mode, bool written)
+    [InlineData(nameof(Mode.vslocal), true)]
+    [InlineData(nameof(Mode.IA), true)]
+    public void A_pause_writes_the_game_in_every_mode_that_resumes(string mode, bool written)
     {
         StartGame(mode);
         TapRoll();
         TapCell(BestOpen());
-        Host.RunUntil(() => Game.currentPlayer == 0 && !Game.IsPlayUnderway, 5, "the player's turn again");
+        Host.RunUntil(() => !Game.IsPlayUnderway, 5, "the next human turn");
         TapRoll();
         Runtime.SetPaused(true);
         Runtime.SetPaused(false);
-        Assert.Equal(written, Runtime.Prefs.HasKey("saved_" + mode));
+
+        // Every mode has the game written after its recorded categories; the pause adds the roll under way.
+        var stored = SaveUtility.LoadState(mode);
+        Assert.NotNull(stored);
+        Assert.Equal(written, stored.currentSequence![0] != -1);
     }
 
     [Fact]

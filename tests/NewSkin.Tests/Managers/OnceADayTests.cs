@@ -13,17 +13,17 @@ public class OnceADayTests : NewSkinTest
     {
         StartMenu();
 
-        Assert.True(Days.OnceADay("OnceDayQuest"));
-        Assert.Equal("01/15/2026 00:00:00", Runtime.Prefs.GetString("OnceDayQuest"));
+        Assert.True(Days.OnceADay("someDailyCheck"));
+        Assert.Equal("01/15/2026 00:00:00", Runtime.Prefs.GetString("someDailyCheck"));
         Host.RunFor(13 * 3600, 3600);
-        Assert.False(Days.OnceADay("OnceDayQuest"));
+        Assert.False(Days.OnceADay("someDailyCheck"));
 
         Host.Clock.Advance(TimeSpan.FromDays(3));
         Host.Step();
-        Assert.True(Days.NextDay("OnceDayQuest"));
+        Assert.True(Days.NextDay("someDailyCheck"));
         Assert.Equal(3, Days.numberOfDays);
-        Assert.True(Days.OnceADay("OnceDayQuest"));
-        Assert.False(Days.NextDay("OnceDayQuest"));
+        Assert.True(Days.OnceADay("someDailyCheck"));
+        Assert.False(Days.NextDay("someDailyCheck"));
     }
 
     [Fact]
@@ -53,14 +53,14 @@ public class OnceADayTests : NewSkinTest
         CultureInfo.CurrentCulture = new CultureInfo("ar-SA");
         try
         {
-            Assert.True(Days.OnceADay("OnceDayQuest"));
-            Assert.False(Days.OnceADay("OnceDayQuest"));
+            Assert.True(Days.OnceADay("someDailyCheck"));
+            Assert.False(Days.OnceADay("someDailyCheck"));
         }
         finally
         {
             CultureInfo.CurrentCulture = previous;
         }
 
-        Assert.Equal("01/15/2026 00:00:00", Runtime.Prefs.GetString("OnceDayQuest"));
+        Assert.Equal("01/15/2026 00:00:00", Runtime.Prefs.GetString("someDailyCheck"));
     }
 }

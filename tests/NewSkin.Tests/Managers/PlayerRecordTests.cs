@@ -113,6 +113,9 @@ public class PlayerRecordTests : NewSkinTest
     [InlineData("", "You")]
     [InlineData("   ", "You")]
     [InlineData("long", "NNNNNNNNNNNN")]
+    [InlineData("NNNNNNNNNNN\U0001F3B2x", "NNNNNNNNNNN\U0001F3B2")]
+    [InlineData("NNNNNNNNNNNe\u0301x", "NNNNNNNNNNNe\u0301")]
+    [InlineData("NNNNNNNNNNN\U0001F468\u200D\U0001F469\u200D\U0001F467x", "NNNNNNNNNNN\U0001F468\u200D\U0001F469\u200D\U0001F467")]
     public void A_stored_name_that_is_not_a_usable_text_gives_the_default_or_is_cut(string stored, string expected)
     {
         StartMenu(() =>
@@ -140,6 +143,11 @@ public class PlayerRecordTests : NewSkinTest
         Data.SetTutorialSate(true);
 
         Assert.Equal(("Mira", "Mira", "Mira"), (Data.GetPseudo(), Runtime.Prefs.GetString("name"), TaggedText(PseudoText).Text));
+        Data.SetPseudo("Mirabelle-Ann\U0001F3B2");
+        Assert.Equal("Mirabelle-An", Runtime.Prefs.GetString("name"));
+        Data.SetPseudo("Mirabelle-A\U0001F3B2!");
+        Assert.Equal("Mirabelle-A\U0001F3B2", Runtime.Prefs.GetString("name"));
+        Data.SetPseudo("Mira");
         Assert.Equal(1, Runtime.Prefs.GetInt("tutorial"));
 
         Data.idTuto = 7;

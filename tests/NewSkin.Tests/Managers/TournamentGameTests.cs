@@ -62,4 +62,26 @@ public class TournamentGameTests : ScreenFlow
         Assert.Equal([true], tournament.Results);
         Assert.Equal(0, Runtime.Prefs.GetInt(GameUIManager.ForceQuitKey));
     }
+
+    [Fact]
+    public void A_won_game_moves_the_real_ladder_up_one_step_and_a_killed_one_is_a_loss_at_the_next_start()
+    {
+        StartGame(nameof(Mode.Multi), _ =>
+        {
+            var ladder = (TournamentManager)Core.Tournament!;
+            Runtime.Prefs.SetInt(TournamentManager.UnlockedKey, 1);
+            ladder.tournamentUnlocked = 1;
+            ladder.isTournamentMode = true;
+        });
+        var manager = (TournamentManager)Core.Tournament!;
+        Screen.SetScore(0, 200);
+        Screen.SetScore(1, 150);
+        Screen.ShowEndGame();
+        Assert.Equal((1, 0), (manager.currentPosition, manager.tournamentFinish));
+
+        // The next game is cut off: the mark stays set until the manager wakes again.
+        Runtime.Prefs.SetInt(GameUIManager.ForceQuitKey, 1);
+        manager.CheckForceQuit();
+        Assert.Equal((1, 1, 0), (manager.currentPosition, manager.tournamentFinish, Runtime.Prefs.GetInt(GameUIManager.ForceQuitKey)));
+    }
 }

@@ -30,7 +30,11 @@ public sealed class MenuPolishTests : MenuTestBase
     [Fact]
     public void Closing_the_calendar_without_claiming_still_pays_the_day_once()
     {
-        OpenMenu(before: () => Runtime.Prefs.DeleteKey(RewardManager.PopupKey));
+        OpenMenu(before: () =>
+        {
+            Runtime.Prefs.DeleteKey(RewardManager.PopupKey);
+            Runtime.Prefs.DeleteKey(QuestManager.OnceDayKey);
+        });
         var reward = (RewardManager)Core.Reward!;
         Assert.True(reward.popupDaily.ActiveSelf);
         var before = Data.hardCurrencies;
@@ -39,8 +43,9 @@ public sealed class MenuPolishTests : MenuTestBase
         reward.CloseDaily();
         Host.RunFor(8);
 
+        // The quest drawn on this first start follows the gain.
         Assert.Equal(before + 100, Data.hardCurrencies);
-        Assert.False(reward.canvas.Enabled);
+        Assert.True(reward.canvas.Enabled && reward.popupQuest!.ActiveSelf);
         Assert.Empty(Messages(LogLevel.Error));
     }
 

@@ -24,6 +24,9 @@ public abstract class MenuTestBase : NewSkinTest
 
                 // Today's calendar was already shown, so no daily popup covers the menu.
                 Runtime.Prefs.SetString(RewardManager.PopupKey, "01/15/2026 00:00:00");
+
+                // Nor the new-quest popup.
+                Runtime.Prefs.SetString(QuestManager.OnceDayKey, "01/15/2026 00:00:00");
             }
 
             before?.Invoke();

@@ -1,3 +1,4 @@
+using Platform.Browser;
 using Engine.UI.Controls;
 
 namespace NewSkin.Tests.MenuTests;

@@ -30,9 +30,31 @@ public sealed class DailyRewardTests : NewSkinTest
         });
 
         Assert.Equal(expected, Reward.currentDay);
-        Assert.Equal(expected, Runtime.Prefs.GetInt(RewardManager.DayKey));
         Assert.True(Reward.popupDaily.ActiveSelf && Reward.canvas.Enabled);
         Assert.Equal([expected], Reward.dailyTable.Select((c, i) => (c, i)).Where(p => p.c.bt.Interactable).Select(p => p.i));
+        Reward.OnClaim();
+        Assert.Equal(expected, Runtime.Prefs.GetInt(RewardManager.DayKey));
+    }
+
+    [Fact]
+    public void A_calendar_left_unclaimed_by_quitting_is_offered_again_the_same_day()
+    {
+        Open(() => Runtime.Prefs.SetString(RewardManager.PopupKey, "01/14/2026 00:00:00"));
+        var before = Data.hardCurrencies;
+        Assert.True(Reward.canvas.Enabled);
+
+        // Quitting with the calendar open stores nothing of the day.
+        Runtime.SetPaused(true);
+        Assert.Equal("01/14/2026 00:00:00", Runtime.Prefs.GetString(RewardManager.PopupKey));
+        Assert.False(Runtime.Prefs.HasKey(RewardManager.DayKey));
+        Reward.canvas.Enabled = false;
+
+        Reward.CheckDailyReward();
+        Assert.True(Reward.canvas.Enabled);
+        Reward.OnClaim();
+        Host.RunFor(8);
+        Assert.Equal(before + 100, Data.hardCurrencies);
+        Assert.Equal("01/15/2026 00:00:00", Runtime.Prefs.GetString(RewardManager.PopupKey));
     }
 
     [Fact]
@@ -44,11 +66,12 @@ public sealed class DailyRewardTests : NewSkinTest
     }
 
     [Fact]
-    public void A_second_menu_on_the_same_day_shows_no_calendar()
+    public void A_second_menu_on_the_same_day_after_the_claim_shows_no_calendar()
     {
         Open();
-        Reward.Hide();
-        Host.RunFor(1);
+        ((QuestManager)Core.QuestSystem!).newQuest = -1;
+        Reward.OnClaim();
+        Host.RunFor(8);
 
         Reward.CheckDailyReward();
 

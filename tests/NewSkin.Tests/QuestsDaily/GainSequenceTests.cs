@@ -75,5 +75,8 @@ public sealed class GainSequenceTests : NewSkinTest
         StartMenu();
         NewSkinTemplates.CreateRewardManager();
         Host.Step();
+
+        // The quest a first start draws would follow the last gain.
+        ((QuestManager)Core.QuestSystem!).newQuest = -1;
     }
 }

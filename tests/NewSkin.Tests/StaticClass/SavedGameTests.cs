@@ -108,6 +108,15 @@ public class SavedGameTests : NewSkinTest
     [InlineData("IA", "@\"currentRoll\":1@\"currentRoll\":-7", false)]
     [InlineData("IA", "@\"currentTurn\":5@\"currentTurn\":1e99", false)]
     [InlineData("IA", "[1,2,3,4,5,6,7,8,9,10,11,12]", false)]
+    [InlineData("IA", "@\"currentRoll\":1@\"currentRoll\":3", true)]
+    [InlineData("IA", "@[\"chance\"]@[\"\\ud800\"]", false)]
+    [InlineData("IA", "@\"currentRoll\":1@\"currentRoll\":4", false)]
+    [InlineData("vslocal", "@\"mode\":\"IA\"@\"mode\":\"IA\"", false)]
+    [InlineData("IA", "@\"mode\":\"IA\"@\"mode\":null", false)]
+    [InlineData("solo", "@\"mode\":\"IA\"@\"mode\":\"solo\"", true)]
+    [InlineData("IA", "@[1,-1,-1,12,-1,-1,-1,-1,25,-1,-1,-1,-1]@[1,2,3,12,5,6,7,8,25,0,0,0,9]", true)]
+    [InlineData("IA", "@[1,-1,-1,12,-1,-1,-1,-1,25,-1,-1,-1,-1]@[1,2,3,12,5,6,7,8,25,0,0,0,9]@[-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,40,-1,22]@[1,2,3,4,5,6,7,8,9,0,40,0,22]", false)]
+    [InlineData("solo", "@\"mode\":\"IA\"@\"mode\":\"solo\"@[1,-1,-1,12,-1,-1,-1,-1,25,-1,-1,-1,-1]@[1,2,3,12,5,6,7,8,25,0,0,0,9]", false)]
     public void Short_unreadable_or_inconsistent_stored_games_count_as_none(string mode, string? stored, bool usable)
     {
         _ = Runtime;
@@ -130,7 +139,7 @@ public class SavedGameTests : NewSkinTest
         Assert.NotSame(record.scoreP1, SaveUtility.LoadEndTutoState().scoreP1);
     }
 
-    // "@old@new" replaces a piece of the snapshot; anything else is the stored text itself.
+    // "@old@new" (repeated as often as needed) replaces pieces of the snapshot; anything else is the stored text itself.
     private static string Edit(string stored)
     {
         if (!stored.StartsWith('@'))
@@ -139,7 +148,13 @@ public class SavedGameTests : NewSkinTest
         }
 
         var parts = stored.Split('@');
-        return Snapshot.Replace(parts[1], parts[2], StringComparison.Ordinal);
+        var text = Snapshot;
+        for (var i = 1; i + 1 < parts.Length; i += 2)
+        {
+            text = text.Replace(parts[i], parts[i + 1], StringComparison.Ordinal);
+        }
+
+        return text;
     }
 
     private static void TakeSnapshot()

@@ -14,6 +14,11 @@ public abstract class ScreenFlow : NewSkinTest
         "tray_holder_bot", "tray_selected", "fx_sparkle",
     ];
 
+    protected ScreenFlow(string? dataFolder = null)
+        : base(dataFolder)
+    {
+    }
+
     protected GameUIManager Screen => (GameUIManager)Core.GameUI!;
 
     protected GameManager Game => (GameManager)Core.Game!;

@@ -167,6 +167,64 @@ public class LocalRemoteConfigurationTests : LocalServiceTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_answer_above_the_body_limit_fails_the_fetch_and_reading_stops(bool endless)
+    {
+        using LoopbackHttpServer server = endless ? LoopbackHttpServer.Endless() : LoopbackHttpServer.WithBody("{\"name\":\"" + new string('x', 2000) + "\"}");
+        LocalRemoteConfiguration config = Configuration(new LocalRemoteConfigSettings { url = server.Url, maxBodyBytes = 1000 });
+        Finish(config.SetConfigSettingsAsync(new ConfigSettings { FetchTimeoutInMilliseconds = 10000 }));
+
+        Task fetch = Finish(config.FetchAsync(TimeSpan.Zero));
+
+        Assert.Contains("larger than 1000 bytes", fetch.Exception!.InnerException!.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(CacheFile));
+        Assert.InRange(server.BodyBytesSent, 0, 64L << 20);
+    }
+
+    [Fact]
+    public void A_redirect_that_is_not_followed_fails_the_fetch_with_its_status()
+    {
+        using var server = LoopbackHttpServer.Answering(301);
+
+        Task fetch = Finish(Configuration(new LocalRemoteConfigSettings { url = server.Url }).FetchAsync(TimeSpan.Zero));
+
+        Assert.StartsWith("the configured address gave no values: HTTP 301", fetch.Exception!.InnerException!.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("valuesFile", "../outside.json")]
+    [InlineData("valuesFile", "/etc/passwd")]
+    [InlineData("cacheFile", "sub/../../cache.json")]
+    public void A_file_setting_that_leaves_the_data_folder_is_refused_for_the_default(string field, string value)
+    {
+        var settings = field == "valuesFile" ? new LocalRemoteConfigSettings { valuesFile = value } : new LocalRemoteConfigSettings { cacheFile = value };
+
+        LocalRemoteConfiguration config = Configuration(settings);
+
+        Assert.Equal((ValuesFile, CacheFile), (config.ValuesPath, config.CachePath));
+        Assert.Contains(Messages(LogLevel.Warning), w => w.Contains($"{field} '{value}' leaves the data folder", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Damaged_text_in_the_values_file_and_the_cache_is_reported_and_the_rest_is_used()
+    {
+        File.WriteAllBytes(ValuesFile, [.. System.Text.Encoding.UTF8.GetBytes("{\"name\":\"A"), 0xFF, .. System.Text.Encoding.UTF8.GetBytes("\",\"bad\":\"\\ud800\",\"capping\":45}")]);
+        LocalRemoteConfiguration config = Configuration();
+
+        Assert.True(FetchAndActivate(config, TimeSpan.Zero));
+
+        Assert.Equal(("A\uFFFD", "45"), (config.GetValue("name").StringValue, config.GetValue("capping").StringValue));
+        Assert.Equal(ValueSource.StaticValue, config.GetValue("bad").Source);
+        Assert.Contains(Messages(LogLevel.Warning), w => w.Contains("remote_config.json holds bytes that are not UTF-8", StringComparison.Ordinal));
+        Assert.Contains(Messages(LogLevel.Warning), w => w.Contains("was left out", StringComparison.Ordinal));
+
+        File.WriteAllText(CacheFile, File.ReadAllText(CacheFile).Replace("\"capping\"", "\"\\udc00\"", StringComparison.Ordinal));
+        LocalRemoteConfiguration restarted = Configuration();
+        Assert.Equal("A\uFFFD", restarted.GetValue("name").StringValue);
+    }
+
+    [Theory]
     [InlineData("Available", DependencyStatus.Available, 0)]
     [InlineData("UnavailableDisabled", DependencyStatus.UnavailableDisabled, 0)]
     [InlineData("Broken", DependencyStatus.Available, 1)]

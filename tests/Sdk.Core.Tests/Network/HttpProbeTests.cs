@@ -15,6 +15,7 @@ public class HttpProbeTests : SdkTest
     [Theory]
     [InlineData(200, true)]
     [InlineData(204, true)]
+    [InlineData(302, true)]
     [InlineData(500, false)]
     [InlineData(404, false)]
     public void A_probe_is_a_HEAD_request_and_an_error_status_reads_as_disconnected(int status, bool connected)
@@ -76,15 +77,18 @@ public class HttpProbeTests : SdkTest
     }
 
     [Fact]
-    public void An_address_that_is_not_http_is_reported_once_and_not_probed()
+    public void An_address_that_is_not_http_is_reported_once_and_not_probed_without_its_credentials()
     {
-        UseProbe("ftp://127.0.0.1/", timeoutSeconds: 1);
+        UseProbe("ftp://me:secret@127.0.0.1/x?token=abc", timeoutSeconds: 1);
 
         Task<bool> check = InternetConnectionMonitorProbe();
         Host.Step();
 
         Assert.True(Completed(check));
-        Assert.Contains("is not an http(s) address", Assert.Single(Messages(LogLevel.Warning)));
+        string warning = Assert.Single(Messages(LogLevel.Warning));
+        Assert.Contains("'ftp://127.0.0.1/x' is not an http(s) address", warning);
+        Assert.DoesNotContain("secret", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("token", warning, StringComparison.Ordinal);
     }
 
     private static Task<bool> InternetConnectionMonitorProbe() => new InternetConnectionMonitor(verbose: false).CheckNow();

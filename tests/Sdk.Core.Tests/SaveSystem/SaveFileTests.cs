@@ -107,6 +107,52 @@ public class SaveFileTests : SdkTest
     }
 
     [Theory]
+    [InlineData("a lone surrogate in a text", "{\"flag_sent\":\"A\\ud800B\"}")]
+    [InlineData("a lone surrogate in a key", "{\"fl\\udc00ag\":true}")]
+    public void A_main_file_that_does_not_decode_is_recovered_from_the_backup(string name, string main)
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(MainFile, main);
+        File.WriteAllText(MainFile + ".bak", "{\"flag_sent\":true}");
+
+        var data = Open();
+
+        Assert.True(data.GetBool("flag_sent"), name);
+        Assert.Contains(Messages(LogLevel.Warning), w => w.Contains("Loaded 'cpe_tracker' from backup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_are_reported_and_read_as_replacement_characters()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllBytes(MainFile, [.. Encoding.UTF8.GetBytes("{\"t\":\"A"), 0xFF, .. Encoding.UTF8.GetBytes("\",\"n\":4}")]);
+
+        var data = Open();
+
+        Assert.Equal((4, "A\uFFFD"), (data.GetInt("n"), data.GetString("t")));
+        Assert.Contains("not UTF-8", Assert.Single(Messages(LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_backup_is_written_whole_through_its_own_temporary_file_and_leftovers_are_deleted()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(MainFile, "{\"n\":1}");
+        File.WriteAllText(MainFile + ".bak", "{\"n\":0}");
+
+        // What a process killed while writing either file leaves behind.
+        File.WriteAllText(MainFile + ".999999.tmp", "{\"n\":");
+        File.WriteAllText(MainFile + ".bak.999999.tmp", string.Empty);
+        var data = Open();
+        Assert.Equal([MainFile, MainFile + ".bak"], Directory.GetFiles(Folder).Order(StringComparer.Ordinal));
+
+        data.SetInt("n", 2);
+
+        Assert.Equal("{\"n\":1}", File.ReadAllText(MainFile + ".bak"));
+        Assert.Equal([MainFile, MainFile + ".bak"], Directory.GetFiles(Folder).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
     [InlineData("   \n", 0)]
     [InlineData("null", 0)]
     [InlineData("[1,2]", 1)]
@@ -151,21 +197,22 @@ public class SaveFileTests : SdkTest
         Assert.StartsWith("<color=#4FC3F7>[PluvoCore]</color> Failed to save 'cpe_tracker': power cut", Assert.Single(Messages(LogLevel.Error)));
         Assert.True(data.IsDirty);
         Assert.Equal(2, data.GetInt("n"));
-        Assert.Equal("{\"n\":2}", File.ReadAllText(MainFile + ".tmp"));
+        Assert.Equal("{\"n\":2}", File.ReadAllText(data.TempPath));
         Assert.Equal(1, Open().GetInt("n"));
 
         data.AfterTemporaryWritten = null;
         data.SaveData();
         Assert.Equal(2, Open().GetInt("n"));
         Assert.Equal("{\"n\":1}", File.ReadAllText(MainFile + ".bak"));
-        Assert.False(File.Exists(MainFile + ".tmp"));
+        Assert.False(File.Exists(data.TempPath));
+        Assert.Equal([MainFile, MainFile + ".bak"], Directory.GetFiles(Folder).Order(StringComparer.Ordinal));
     }
 
     [Fact]
     public void A_save_that_cannot_write_is_logged_and_the_values_stay()
     {
         var data = Open();
-        Directory.CreateDirectory(MainFile + ".tmp");
+        Directory.CreateDirectory(data.TempPath);
 
         data.SetString("first_open_date", "2026-01-15");
 

@@ -13,6 +13,9 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Raised on a click, during the event system's update.</summary>
     public event Action? OnClick;
 
+    /// <summary>Clicks from code, as a tap would (a keyboard shortcut); nothing while not interactable.</summary>
+    public void Click() => OnPointerClick(null!);
+
     /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData)
     {

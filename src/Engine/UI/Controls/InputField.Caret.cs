@@ -29,6 +29,25 @@ public sealed partial class InputField
         return true;
     }
 
+    /// <summary>The selection's highlight in the text label's local space (canvas units); false when nothing is selected.</summary>
+    internal bool TryGetSelectionRect(out Rect local)
+    {
+        local = default;
+        var (start, length) = Selection;
+        if (length == 0 || !TryGetCaretRect(out var caret))
+        {
+            return false;
+        }
+
+        var label = TextComponent!;
+        var area = label.RectTransform.LocalRect;
+        var measurer = UiContext.For(GameObject.Runtime).TextMeasurer;
+        var from = CaretX(label, area, measurer, label.AppliedFontSize, start);
+        var to = CaretX(label, area, measurer, label.AppliedFontSize, start + length);
+        local = new Rect(from, caret.Y, to - from, caret.Height);
+        return true;
+    }
+
     /// <summary>The caret index nearest to a screen point (px); the end of the text without a label.</summary>
     private int CaretIndexAt(Vector2 screen)
     {

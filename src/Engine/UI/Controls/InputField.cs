@@ -8,8 +8,8 @@ namespace Engine.UI.Controls;
 
 /// <summary>
 /// A one-line text box. A click focuses it (and places the caret); while focused it takes typed text,
-/// Backspace, Delete, Left, Right, Home, End and Ctrl+V from the event system, and Enter or a press
-/// elsewhere ends the edit. The text is shown through <see cref="TextComponent"/> as plain text, never as
+/// Backspace, Delete, Left, Right, Home, End (held keys repeat; Shift extends the selection), Ctrl+A, Ctrl+C,
+/// Ctrl+X and Ctrl+V from the event system, and Enter or a press elsewhere ends the edit. The text is shown through <see cref="TextComponent"/> as plain text, never as
 /// markup; <see cref="Placeholder"/> shows while it is empty. Main thread.
 /// </summary>
 public sealed partial class InputField : Selectable, IPointerClickHandler
@@ -17,6 +17,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
     private string _text = string.Empty;
     private int _characterLimit;
     private int _caret;
+    private int _anchor;
     private float _blinkStart;
 
     /// <summary>Raised with the new text after each change, from typing or from code.</summary>
@@ -32,7 +33,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
         set => SetText(value, notify: true);
     }
 
-    /// <summary>Most characters (UTF-16 units) the text may hold; 0 for no limit.</summary>
+    /// <summary>Most characters (text elements, as a reader counts them) the text may hold; 0 for no limit.</summary>
     public int CharacterLimit
     {
         get => _characterLimit;
@@ -59,9 +60,31 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
         set
         {
             _caret = SnapToCharacter(Math.Clamp(value, 0, _text.Length));
+            _anchor = _caret;
             RestartBlink();
         }
     }
+
+    /// <summary>The selected part of the text as start and length; length 0 when nothing is selected.</summary>
+    public (int Start, int Length) Selection
+    {
+        get
+        {
+            var anchor = Math.Clamp(_anchor, 0, _text.Length);
+            return (Math.Min(anchor, _caret), Math.Abs(anchor - _caret));
+        }
+    }
+
+    /// <summary>Selects the whole text, the caret at its end.</summary>
+    public void SelectAll()
+    {
+        _anchor = 0;
+        _caret = _text.Length;
+        RestartBlink();
+    }
+
+    /// <summary>Colour of the selection's highlight.</summary>
+    public Color SelectionColor { get; set; } = new(0.25f, 0.5f, 0.95f, 0.35f);
 
     /// <summary>Caret blinks per second; 0 keeps it shown.</summary>
     public float CaretBlinkRate { get; set; } = 0.85f;
@@ -146,50 +169,37 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
     {
         var before = _text;
         var caretBefore = _caret;
+        var anchorBefore = _anchor;
+        var control = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl);
+        var shift = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
         if (input.TypedText.Length > 0)
         {
             Insert(input.TypedText);
         }
 
-        var control = input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl);
-        if (control && input.WasKeyPressed(Key.V) && clipboard.GetText() is { } pasted)
+        if (control)
         {
-            Insert(pasted);
+            EditShortcuts(input, clipboard);
         }
 
-        if (input.WasKeyPressed(Key.Backspace) && _caret > 0)
+        if (input.WasKeyPressedOrRepeated(Key.Backspace) && !DeleteSelection() && _caret > 0)
         {
             var from = Previous(_caret);
             _text = _text.Remove(from, _caret - from);
-            _caret = from;
+            _caret = _anchor = from;
         }
 
-        if (input.WasKeyPressed(Key.Delete) && _caret < _text.Length)
+        if (input.WasKeyPressedOrRepeated(Key.Delete) && !DeleteSelection() && _caret < _text.Length)
         {
             _text = _text.Remove(_caret, Next(_caret) - _caret);
         }
 
-        if (input.WasKeyPressed(Key.Left))
-        {
-            _caret = Previous(_caret);
-        }
+        MoveCaret(input, Key.Left, shift, () => _caret = Previous(_caret));
+        MoveCaret(input, Key.Right, shift, () => _caret = Next(_caret));
+        MoveCaret(input, Key.Home, shift, () => _caret = 0);
+        MoveCaret(input, Key.End, shift, () => _caret = _text.Length);
 
-        if (input.WasKeyPressed(Key.Right))
-        {
-            _caret = Next(_caret);
-        }
-
-        if (input.WasKeyPressed(Key.Home))
-        {
-            _caret = 0;
-        }
-
-        if (input.WasKeyPressed(Key.End))
-        {
-            _caret = _text.Length;
-        }
-
-        if (_caret != caretBefore || !ReferenceEquals(before, _text))
+        if (_caret != caretBefore || _anchor != anchorBefore || !ReferenceEquals(before, _text))
         {
             // The caret stays shown while the player types or moves it.
             RestartBlink();
@@ -230,6 +240,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
 
         _text = limited;
         _caret = SnapToCharacter(_caret);
+        _anchor = _caret;
         ShowText();
         if (notify)
         {
@@ -237,13 +248,80 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
         }
     }
 
+    private void EditShortcuts(InputState input, IClipboard clipboard)
+    {
+        if (input.WasKeyPressed(Key.A))
+        {
+            SelectAll();
+        }
+
+        var (start, length) = Selection;
+        if ((input.WasKeyPressed(Key.C) || input.WasKeyPressed(Key.X)) && length > 0)
+        {
+            clipboard.SetText(_text.Substring(start, length));
+            if (input.WasKeyPressed(Key.X))
+            {
+                DeleteSelection();
+            }
+        }
+
+        if (input.WasKeyPressedOrRepeated(Key.V) && clipboard.GetText() is { } pasted)
+        {
+            Insert(pasted);
+        }
+    }
+
+    // A move without Shift drops the selection at the caret's new place; with Shift the selection follows the caret.
+    private void MoveCaret(InputState input, Key key, bool extend, Action move)
+    {
+        if (!input.WasKeyPressedOrRepeated(key))
+        {
+            return;
+        }
+
+        var (start, length) = Selection;
+        if (!extend && length > 0 && key is Key.Left or Key.Right)
+        {
+            _caret = key == Key.Left ? start : start + length;
+        }
+        else
+        {
+            move();
+        }
+
+        if (!extend)
+        {
+            _anchor = _caret;
+        }
+    }
+
+    private bool DeleteSelection()
+    {
+        var (start, length) = Selection;
+        if (length == 0)
+        {
+            return false;
+        }
+
+        _text = _text.Remove(start, length);
+        _caret = _anchor = start;
+        return true;
+    }
+
     private void Insert(string typed)
     {
         // One line only: line breaks, tabs and other control characters are dropped.
         var clean = string.Concat(typed.Where(c => !char.IsControl(c)));
+        if (clean.Length == 0)
+        {
+            return;
+        }
+
+        // What is typed replaces the selection.
+        DeleteSelection();
         if (_characterLimit > 0)
         {
-            clean = Cut(clean, _characterLimit - _text.Length);
+            clean = Fitting(clean);
         }
 
         if (clean.Length == 0)
@@ -253,6 +331,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
 
         _text = _text.Insert(_caret, clean);
         _caret += clean.Length;
+        _anchor = _caret;
     }
 
     private void RestartBlink() => _blinkStart = GameObject.Runtime.Time.UnscaledTime;
@@ -282,7 +361,20 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    private static string Cut(string text, int max) => TextIndices.Cut(text, max);
+    private static string Cut(string text, int max) => TextElements.Cut(text, max);
+
+    // The longest start of the typed text that keeps the whole within the limit: a combining mark typed
+    // after the last letter still fits, since it joins that letter.
+    private string Fitting(string typed)
+    {
+        var taken = typed;
+        while (taken.Length > 0 && TextElements.Count(_text.Insert(_caret, taken)) > _characterLimit)
+        {
+            taken = taken[..TextIndices.Previous(taken, taken.Length)];
+        }
+
+        return taken;
+    }
 
     private int Previous(int index) => TextIndices.Previous(_text, index);
 

@@ -135,6 +135,13 @@ public static class UiRenderer
 
     private static void AddCaret(UiDrawList list, InputField field, float alpha)
     {
+        if (field.IsFocused && field.TryGetSelectionRect(out var selected))
+        {
+            var box = field.TextComponent!.RectTransform;
+            var shade = field.SelectionColor;
+            list.AddCaret(new DrawCaretCommand(field, ScreenBox.FromCorners(Quad.Transform(selected, box.LocalToCanvas * box.CanvasToScreen())), shade.WithAlpha(shade.A * alpha)));
+        }
+
         if (!field.CaretVisible || !field.TryGetCaretRect(out var caret))
         {
             return;

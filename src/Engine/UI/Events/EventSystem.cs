@@ -195,6 +195,8 @@ public sealed class EventSystem : Behaviour
                 return;
             }
 
+            drag = AlongItsAxis(drag, _pointer.Position - _pointer.PressPosition);
+            _pointer.PointerDrag = drag;
             _pointer.Dragging = true;
             _pointer.EligibleForClick = false;
             if (_pointer.PointerPress is { } pressed && pressed != drag)
@@ -270,6 +272,23 @@ public sealed class EventSystem : Behaviour
         }
 
         return component.GameObject;
+    }
+
+    // A scroll view that moves on one axis only hands a drag along the other axis to the drag handler above
+    // it, so a vertical list inside a horizontal pager still lets the pager be swiped.
+    private GameObject AlongItsAxis(GameObject drag, Vector2 moved)
+    {
+        var current = drag;
+        while (current.GetComponent<ScrollRect>() is { } scroll && scroll.Horizontal != scroll.Vertical
+            && (scroll.Vertical ? MathF.Abs(moved.X) > MathF.Abs(moved.Y) : MathF.Abs(moved.Y) > MathF.Abs(moved.X))
+            && current.Transform.Parent?.GameObject is { } parent
+            && HandlerObject<IDragHandler>(parent) is { } outer)
+        {
+            Send<IInitializePotentialDragHandler>(outer, static (h, e) => h.OnInitializePotentialDrag(e));
+            current = outer;
+        }
+
+        return current;
     }
 
     private static GameObject? HandlerObject<T>(GameObject start) where T : class =>

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Engine.Diagnostics;
 
+namespace Platform.Browser;
+
 /// <summary>Opens a web address in the system's browser; only http and https addresses are opened.</summary>
 public static class SystemBrowser
 {
@@ -12,7 +14,7 @@ public static class SystemBrowser
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"[SystemBrowser] Not an http or https address: '{address}'.");
+            Log.Warning($"[SystemBrowser] Not an http or https address: '{Platform.Http.LogAddress.Of(address)}'.");
             return false;
         }
 

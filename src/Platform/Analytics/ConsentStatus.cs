@@ -1,0 +1,7 @@
+namespace Platform.Analytics;
+
+public enum ConsentStatus
+{
+    Granted,
+    Denied,
+}

@@ -1,0 +1,31 @@
+using Engine.Display;
+using NewSkin.Tests.Support;
+
+namespace NewSkin.Tests.Managers;
+
+/// <summary>The game screen at every window shape, with and without insets: controls inside the safe area, none overlapping, the dice under the sheet.</summary>
+public sealed class GameWindowShapeTests : ScreenFlow
+{
+    [Theory]
+    [MemberData(nameof(LayoutProbe.Shapes), MemberType = typeof(LayoutProbe))]
+    public void Every_game_control_lies_in_the_safe_area_and_the_table_draws_in_the_frame(int width, int height, int top, int bottom, int left, int right)
+    {
+        LayoutProbe.Shape(Runtime, width, height, new SafeAreaInsets(top, bottom, left, right));
+        StartGame(nameof(Mode.IA));
+
+        var controls = LayoutProbe.Controls(Runtime);
+        Assert.Contains(controls, c => c.Name.EndsWith("/chance1", StringComparison.Ordinal));
+        Assert.Contains(controls, c => c.Name.EndsWith("/ones1", StringComparison.Ordinal));
+        Assert.Empty(LayoutProbe.OutsideSafeArea(Runtime, controls));
+        Assert.Empty(LayoutProbe.Overlaps(controls));
+
+        // The table's camera draws exactly into the frame, so the dice stay below the sheet.
+        var frame = Screen.frame!.GetScreenCorners().Bounds;
+        var viewport = Table.diceCamera!.Viewport;
+        Assert.Equal(frame.Width / width, viewport.Width, 3);
+        Assert.Equal(frame.Height / height, viewport.Height, 3);
+        var die = Table.diceCamera.WorldToScreenPoint(Table.diceList[2]!.Transform.Position);
+        var chance = Cell(0, "chance").GetComponent<Engine.UI.RectTransform>()!.GetScreenCorners().Bounds;
+        Assert.True(die.Y > chance.YMax, $"die at {die.Y:0} under the sheet's last row ending at {chance.YMax:0}");
+    }
+}
