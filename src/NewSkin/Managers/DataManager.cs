@@ -156,6 +156,8 @@ public sealed partial class DataManager : Behaviour
         if (language is not null && LocalizationManager.HasLanguage(language))
         {
             LocalizationManager.CurrentLanguage = language;
+            // Han characters take the regional forms of the language (Traditional Chinese, Japanese).
+            UiContext.For(EngineRuntime.Require()).TextLanguage = GameLanguages.HanTag(language);
             Log.Info($"[Localization] Interface language: {language} (the system language is {system}).");
         }
         else

@@ -39,6 +39,7 @@ public class PlayerRecordTests : NewSkinTest
         StartMenu();
 
         Assert.Equal(expected, LocalizationManager.CurrentLanguage);
+        Assert.Equal(GameLanguages.HanTag(expected), Engine.UI.UiContext.For(Runtime).TextLanguage);
         Assert.Equal(name, Data.pseudo);
         var line = Assert.Single(Messages(Engine.Diagnostics.LogLevel.Info), m => m.StartsWith("[Localization]", StringComparison.Ordinal));
         Assert.Equal($"[Localization] Interface language: {expected} ({why}).", line);
