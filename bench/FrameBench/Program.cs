@@ -14,6 +14,27 @@ public static class Program
     {
         var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 600;
         const int warmup = 60;
+        if (args.Contains("--game"))
+        {
+            // One game per process: the SDK starts once a process.
+            var fps = args.Contains("--paced") ? 60 : 0;
+            using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
+            var (game, replayed, garbage) = GameLoop.Run(fps, sampler);
+            Console.WriteLine(game.Summary(fps == 0 ? "game" : "game@60"));
+            if (replayed.Count > 0)
+            {
+                Console.WriteLine(replayed.Summary("bare"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game / bare mean: {game.Mean / replayed.Mean:F2}, load {File.ReadAllText("/proc/loadavg").Trim()}"));
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"garbage per game frame: {garbage:F1} KB"));
+            foreach (var (type, bytes) in sampler?.Top(25) ?? [])
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  sampled {bytes / 1024.0,9:F0} KB  {type}"));
+            }
+            return 0;
+        }
+
         var bare = BareLoop.Run(warmup, frames, targetFps: 0);
         var toolkit = ToolkitLoop.Run(warmup, frames, targetFps: 0);
         var paced = ToolkitLoop.Run(warmup, frames, targetFps: 60);

@@ -6,6 +6,8 @@ using Engine.Desktop.Rendering;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
+using Platform.Device;
+using PluvoSDK.Ads.AppLovin;
 using PluvoSDK.Core.Debugging;
 
 namespace App;
@@ -37,6 +39,8 @@ public static class GameSetup
         scenes.Register(Init.MenuScene, _ => MenuScene.Build());
         scenes.Register(Init.TutorialMenuScene, _ => MenuScene.Build());
         scenes.Register(LoadManager.GameScene, _ => GameSceneTemplate.Build());
+        scenes.Register(OldYatzy.MenuManager.SceneName, _ => OldYatzy.OldMenuScene.Build());
+        scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
     }
 

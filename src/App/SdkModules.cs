@@ -1,5 +1,7 @@
 using System.Reflection;
 using PluvoSDK.Analytics;
+using PluvoSDK.Ads;
+using PluvoSDK.Ads.AppLovin;
 using PluvoSDK.RemoteConfig;
 
 namespace App;
@@ -8,7 +10,13 @@ namespace App;
 public static class SdkModules
 {
     // The SDK finds its modules among the loaded libraries only; naming a type loads its library.
-    private static readonly Assembly[] Libraries = [typeof(RemoteConfigModule).Assembly, typeof(AnalyticsModule).Assembly];
+    private static readonly Assembly[] Libraries =
+    [
+        typeof(RemoteConfigModule).Assembly,
+        typeof(AdsModule).Assembly,
+        typeof(AppLovinProvider).Assembly,
+        typeof(AnalyticsModule).Assembly,
+    ];
 
     /// <summary>The libraries whose modules the SDK must find.</summary>
     public static IReadOnlyList<Assembly> All => Libraries;

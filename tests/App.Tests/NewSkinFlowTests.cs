@@ -19,6 +19,9 @@ public sealed class NewSkinFlowTests : IDisposable
         Run(() => Scene == "MenuTuto", "the tutorial menu");
         Assert.Equal(["Init", "MenuTuto"], _visited.Distinct().Where(s => s != "PreInit"));
         Core.Data!.SetTutorialSate(true);
+
+        // The tutorial's game pays coins, so the balance is stored and the next start counts a new-skin player.
+        Core.Data.UpdateHardCurrencies(0);
         _host!.Step();
         Assert.Empty(_logs!.OfLevel(LogLevel.Error));
         Stop();
@@ -69,7 +72,7 @@ public sealed class NewSkinFlowTests : IDisposable
 
     private void Start()
     {
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         LocalizationManager.Reset();
         _visited.Clear();
         _host = new HeadlessHost(new HeadlessHostOptions { Log = new EngineLog(), DataFolder = _data });
@@ -103,7 +106,7 @@ public sealed class NewSkinFlowTests : IDisposable
     public void Dispose()
     {
         Stop();
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         LocalizationManager.Reset();
         if (Directory.Exists(_data))
         {

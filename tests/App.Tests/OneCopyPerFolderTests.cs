@@ -52,11 +52,12 @@ public class OneCopyPerFolderTests
         }
     }
 
-    // Names, sizes and contents: what the second copy must not have touched (the lock file is the first's).
+    // Names, sizes and contents: what the second copy must not have touched (the lock file is the first's, and
+    // so are the record files, analytics and ad network, which the running first copy goes on appending to).
     private static string Snapshot(string folder) => string.Join(
         "\n",
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-            .Where(f => Path.GetFileName(f) != "instance.lock")
+            .Where(f => Path.GetFileName(f) != "instance.lock" && Path.GetExtension(f) != ".jsonl")
             .Order(StringComparer.Ordinal)
             .Select(f => f + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))));
 

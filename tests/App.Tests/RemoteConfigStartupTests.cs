@@ -89,7 +89,7 @@ public sealed class RemoteConfigStartupTests : IDisposable
 
     private static void ResetStatics()
     {
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         RemoteConfigModule.ResetForTests();
         RemoteConfigurationPlatform.Factory = null;
     }

@@ -144,6 +144,36 @@ public sealed class LocalNetworkShowTests : LocalNetworkTest
         Assert.Equal(1, AdLoadStats.Get(AdLoadStats.AdFormat.Interstitial).NoFillCount);
     }
 
+    [Fact]
+    public void The_mediation_debugger_lists_the_units_their_states_and_the_extra_parameters()
+    {
+        AdsModule module = Begin("main");
+        Network.SetExtraParameter("disable_b2b_ad_unit_ids", "local-inter");
+        Network.SetAdUnitExtraParameter("local-rewarded", "amazon_ad_response", "bid-1");
+        module.ShowMediationDebugger();
+        Host.Step();
+
+        Assert.True(Network.IsDebuggerOpen);
+        string state = Network.DescribeState();
+        Assert.Contains("Interstitial local-inter: Loaded · Net I", state, StringComparison.Ordinal);
+        Assert.Contains("amazon_ad_response = bid-1", state, StringComparison.Ordinal);
+        Assert.Contains("disable_b2b_ad_unit_ids = local-inter", state, StringComparison.Ordinal);
+        Assert.Contains("Banner local-banner: ", state, StringComparison.Ordinal);
+        Assert.NotNull(Engine.Objects.GameObject.Find("[LocalAdNetwork] Debugger"));
+    }
+
+    [Theory]
+    [InlineData("\"callbackThread\": \"sideways\", \"start\": \"later\", \"bannerHeightDp\": -4", "main", "answer", 50f)]
+    [InlineData("\"callbackThread\": \" Worker \", \"start\": \"never\", \"bannerHeightDp\": 90", " Worker ", "never", 90f)]
+    public void Unusable_network_settings_are_logged_and_fall_back(string fields, string thread, string start, float height)
+    {
+        WriteResource(LocalAdNetworkSettings.ResourcePath, "{" + fields + ", \"interstitial\": { \"fillRate\": 3, \"networks\": [] } }");
+        LocalAdNetworkSettings settings = LocalAdNetworkSettings.Load();
+        Assert.Equal((thread, start, height), (settings.callbackThread, settings.start, settings.bannerHeightDp));
+        Assert.Equal((0.9f, "LocalNet"), (settings.interstitial.fillRate, settings.interstitial.networks.Single()));
+        Assert.NotEmpty(Messages(LogLevel.Warning));
+    }
+
     private AdsModule Begin(string thread)
     {
         // A generous start bound: a busy machine may run many frames before the worker thread gets to run.

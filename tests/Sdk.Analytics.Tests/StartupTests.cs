@@ -103,6 +103,20 @@ public sealed class StartupTests : AnalyticsTest
     }
 
     [Fact]
+    public void With_verbose_logging_no_line_shows_the_token()
+    {
+        WriteConfig(token: "secret-token-123", verbose: true);
+        Start();
+        Pluvo.Core.Bridges.PluvoAnalyticsBridge.SendTrackingConsentReceived(true);
+        Pluvo.Core.Bridges.PluvoAdsBridge.SendAdRevenuePaid(new Pluvo.Core.Bridges.AdRevenueData { AdFormat = "INTER", Revenue = 0.2 });
+
+        Assert.Contains("[PluvoAnalytics] Adjust SDK ready (Sandbox)", Messages(LogLevel.Info));
+        Assert.Contains("[PluvoAnalytics] Tracking consent received: authorized", Messages(LogLevel.Info));
+        Assert.DoesNotContain(AllMessages(), m => m.Contains("secret-token", StringComparison.Ordinal));
+        Assert.DoesNotContain("secret-token", File.ReadAllText(Path.Combine(DataFolder, LocalAttributionService.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_app_instance_id_of_three_characters_is_refused()
     {
         AnalyticsPlatform.Installed = new ScriptedAnalytics { InstanceId = "abc" };

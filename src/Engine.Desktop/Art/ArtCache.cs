@@ -55,10 +55,6 @@ public sealed class ArtCache
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", app);
     }
 
-    /// <summary>
-    /// The key of this build's art at <paramref name="scale"/>: the painting code's build, the drawing and
-    /// shaping libraries' versions and the typefaces the text art is drawn with.
-    /// </summary>
     // The skin tiles are painted from the shared library's looks, which the game registers.
     private static string SkinLooksKey()
     {
@@ -75,6 +71,10 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>
+    /// The key of this build's art at <paramref name="scale"/>: the painting code's build, the drawing and
+    /// shaping libraries' versions, the typefaces the text art is drawn with and the skins' looks.
+    /// </summary>
     public static UInt128 KeyFor(float scale)
     {
         var fonts = new FontCatalog();

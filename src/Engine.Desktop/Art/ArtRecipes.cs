@@ -27,6 +27,7 @@ internal static class ArtRecipes
             .Concat(SkinThumbArt.Recipes())
             .Concat(CelebrationArt.Recipes(text))
             .Concat(LogoArt.Recipes(text))
+            .Concat(ClassicArt.Recipes(text))
             .ToList();
         var duplicate = recipes.GroupBy(r => r.Name, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
         return duplicate is null ? recipes : throw new InvalidOperationException($"Two sprites are named '{duplicate.Key}'.");

@@ -11,6 +11,7 @@ internal static class GlyphIconArt
         yield return new("icon_sound_on", 128, 128, SoundOn);
         yield return new("icon_sound_off", 128, 128, SoundOff);
         yield return new("icon_music", 128, 128, c => IconStyle.Glyph(c, Notes()));
+        yield return new("icon_music_off", 128, 128, MusicOff);
         yield return new("icon_home", 128, 128, c => IconStyle.Glyph(c, House()));
         yield return new("icon_close", 128, 128, c => IconStyle.Glyph(c, Lines(22f, (34f, 34f, 94f, 94f), (94f, 34f, 34f, 94f))));
         yield return new("icon_check", 128, 128, c => IconStyle.Glyph(c, Polyline(22f, (24f, 66f), (52f, 94f), (104f, 36f))));
@@ -65,6 +66,15 @@ internal static class GlyphIconArt
         using var speaker = Speaker();
         IconStyle.Glyph(canvas, speaker);
         using var cross = Lines(11f, (80f, 46f, 110f, 78f), (110f, 46f, 80f, 78f));
+        IconStyle.Object(canvas, cross, Palette.ButtonRed.Top, Palette.ButtonRed.Bottom, new SKColor(0x6A, 0x10, 0x14), 5f);
+    }
+
+    // The notes, crossed out the way the silent speaker is, so music off and sound off read apart.
+    private static void MusicOff(SKCanvas canvas)
+    {
+        using var notes = Notes();
+        IconStyle.Glyph(canvas, notes);
+        using var cross = Lines(11f, (78f, 84f, 110f, 116f), (110f, 84f, 78f, 116f));
         IconStyle.Object(canvas, cross, Palette.ButtonRed.Top, Palette.ButtonRed.Bottom, new SKColor(0x6A, 0x10, 0x14), 5f);
     }
 

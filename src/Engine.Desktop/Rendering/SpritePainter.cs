@@ -24,10 +24,12 @@ internal static class SpritePainter
             Rlgl.Rotatef(c.Box.Rotation, 0f, 0f, 1f);
         }
 
+        DrawCapture.Add(new DrawOp(DrawOpKind.PushTransform) { Center = c.Box.Center, Rotation = c.Box.Rotation });
         var local = new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
         if (texture is not { } tex || c.Sprite is null)
         {
             Raylib.DrawRectangleRec(local, tint);
+            DrawCapture.Add(new DrawOp(DrawOpKind.Rectangle) { Target = local, Tint = tint });
         }
         else
         {
@@ -45,21 +47,28 @@ internal static class SpritePainter
                     PaintLinear(tex, src, local, c.FillMethod, c.FillOrigin, c.FillAmount, tint);
                     break;
                 default:
-                    Raylib.DrawTexturePro(tex, src, local, Vector2.Zero, 0f, tint);
+                    DrawTexture(tex, src, local, tint);
                     break;
             }
         }
 
         Rlgl.PopMatrix();
+        DrawCapture.Add(new DrawOp(DrawOpKind.PopTransform));
+    }
+
+    private static void DrawTexture(Texture2D tex, Rectangle src, Rectangle dst, Raylib_cs.Color tint)
+    {
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        DrawCapture.Add(new DrawOp(DrawOpKind.Texture) { Texture = tex, Source = src, Target = dst, Tint = tint });
     }
 
     private static void PaintSliced(Texture2D tex, Rectangle src, Graphics.SpriteBorder sb, Rectangle dst, ScreenBorder b, Raylib_cs.Color tint)
     {
         // Corners come from the sprite's own borders (texture px) and land on the screen borders (already scaled).
-        var sx = new[] { src.X, src.X + sb.Left, src.X + src.Width - sb.Right, src.X + src.Width };
-        var sy = new[] { src.Y, src.Y + sb.Top, src.Y + src.Height - sb.Bottom, src.Y + src.Height };
-        var dx = new[] { dst.X, dst.X + b.Left, dst.X + dst.Width - b.Right, dst.X + dst.Width };
-        var dy = new[] { dst.Y, dst.Y + b.Top, dst.Y + dst.Height - b.Bottom, dst.Y + dst.Height };
+        ReadOnlySpan<float> sx = [src.X, src.X + sb.Left, src.X + src.Width - sb.Right, src.X + src.Width];
+        ReadOnlySpan<float> sy = [src.Y, src.Y + sb.Top, src.Y + src.Height - sb.Bottom, src.Y + src.Height];
+        ReadOnlySpan<float> dx = [dst.X, dst.X + b.Left, dst.X + dst.Width - b.Right, dst.X + dst.Width];
+        ReadOnlySpan<float> dy = [dst.Y, dst.Y + b.Top, dst.Y + dst.Height - b.Bottom, dst.Y + dst.Height];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -68,7 +77,7 @@ internal static class SpritePainter
                 var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 if (d.Width > 0.01f && d.Height > 0.01f && s.Width > 0f && s.Height > 0f)
                 {
-                    Raylib.DrawTexturePro(tex, s, d, Vector2.Zero, 0f, tint);
+                    DrawTexture(tex, s, d, tint);
                 }
             }
         }
@@ -103,7 +112,7 @@ internal static class SpritePainter
             dst.Height *= amount;
         }
 
-        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        DrawTexture(tex, src, dst, tint);
     }
 
     private static void PaintRadial(Texture2D tex, Rectangle src, Rectangle dst, float amount, int origin, bool clockwise, Raylib_cs.Color tint)
@@ -139,6 +148,28 @@ internal static class SpritePainter
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (DrawCapture.Active is not null)
+        {
+            var vertices = new List<CapturedVertex>();
+            for (var i = 0; i + 1 < points.Count; i++)
+            {
+                var a = points[i];
+                var b = points[i + 1];
+                if ((a.X * b.Y) - (a.Y * b.X) > 0f)
+                {
+                    (a, b) = (b, a);
+                }
+
+                foreach (var p in (ReadOnlySpan<Vector2>)[Vector2.Zero, a, b, b])
+                {
+                    var u = (src.X + (((p.X / dst.Width) + 0.5f) * src.Width)) / tex.Width;
+                    var v = (src.Y + (((p.Y / dst.Height) + 0.5f) * src.Height)) / tex.Height;
+                    vertices.Add(new(new Vector3(cx + p.X, cy + p.Y, 0f), new Vector2(u, v), tint));
+                }
+            }
+
+            DrawCapture.Add(new DrawOp(DrawOpKind.Quads) { Texture = tex, Tint = tint, Vertices = [.. vertices] });
+        }
     }
 
     private static void Vertex(Texture2D tex, Rectangle src, Rectangle dst, float cx, float cy, Vector2 p)

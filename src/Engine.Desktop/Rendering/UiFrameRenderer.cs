@@ -62,6 +62,8 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
                 case UiDrawKind.Camera:
                     Rlgl.DrawRenderBatchActive();
                     Raylib.EndScissorMode();
+                    DrawCapture.Add(new DrawOp(DrawOpKind.Flush));
+                    DrawCapture.Add(new DrawOp(DrawOpKind.EndScissor));
                     World?.DrawBetweenCanvases(runtime, list.Cameras[command.Index]);
                     break;
                 case UiDrawKind.PushClip:
@@ -72,6 +74,7 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
         }
 
         Raylib.EndScissorMode();
+        DrawCapture.Add(new DrawOp(DrawOpKind.EndScissor));
     }
 
     public void Dispose() => _textCache.Dispose();
@@ -135,14 +138,19 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
             var at = c.Box.Center + offset;
             var dst = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), tex.Width, tex.Height);
             Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+            DrawCapture.Add(new DrawOp(DrawOpKind.Texture) { Texture = tex, Source = src, Target = dst, Tint = tint });
             return;
         }
 
         Rlgl.PushMatrix();
         Rlgl.Translatef(c.Box.Center.X, c.Box.Center.Y, 0f);
         Rlgl.Rotatef(c.Box.Rotation, 0f, 0f, 1f);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(offset.X, offset.Y, tex.Width, tex.Height), Vector2.Zero, 0f, tint);
+        var turned = new Rectangle(offset.X, offset.Y, tex.Width, tex.Height);
+        Raylib.DrawTexturePro(tex, src, turned, Vector2.Zero, 0f, tint);
         Rlgl.PopMatrix();
+        DrawCapture.Add(new DrawOp(DrawOpKind.PushTransform) { Center = c.Box.Center, Rotation = c.Box.Rotation });
+        DrawCapture.Add(new DrawOp(DrawOpKind.Texture) { Texture = tex, Source = src, Target = turned, Tint = tint });
+        DrawCapture.Add(new DrawOp(DrawOpKind.PopTransform));
     }
 
     private static void ApplyClip(in ClipCommand clip)
@@ -150,13 +158,16 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
         if (!clip.Active)
         {
             Raylib.EndScissorMode();
+            DrawCapture.Add(new DrawOp(DrawOpKind.EndScissor));
             return;
         }
 
         var r = clip.Rect;
         var x = (int)MathF.Floor(r.X);
         var y = (int)MathF.Floor(r.Y);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y));
+        var scissor = new Display.ScreenRect(x, y, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y));
+        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+        DrawCapture.Add(new DrawOp(DrawOpKind.Scissor) { Rect = scissor });
     }
 
     private static int Horizontal(TextAlignment a) => a switch

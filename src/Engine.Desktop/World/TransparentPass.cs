@@ -24,24 +24,31 @@ internal sealed class TransparentPass
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         _items.Clear();
-        foreach (var mesh in registry.MeshRenderers)
+        // Index loops over the registry's lists: no enumerator boxed per frame.
+        var meshes = registry.MeshRenderers;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var mesh = meshes[i];
             if (mesh.IsActiveAndEnabled && mesh.Material.BaseColor.A < 0.999f)
             {
                 _items.Add((0, Vector3.Dot(mesh.Transform.Position - eye, forward), mesh));
             }
         }
 
-        foreach (var sprite in registry.SpriteRenderers)
+        var sprites = registry.SpriteRenderers;
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var sprite = sprites[i];
             if (sprite.IsActiveAndEnabled && sprite.Sprite is not null)
             {
                 _items.Add((sprite.SortingOrder, Vector3.Dot(sprite.Transform.Position - eye, forward), sprite));
             }
         }
 
-        foreach (var burst in runtime.Scenes.FindObjectsOfType<ParticleBurst>())
+        var bursts = registry.Bursts;
+        for (var i = 0; i < bursts.Count; i++)
         {
+            var burst = bursts[i];
             if (burst.WorldSpace && burst.IsActiveAndEnabled && burst.AliveCount > 0)
             {
                 _items.Add((0, Vector3.Dot(burst.Transform.Position - eye, forward), burst));
@@ -55,6 +62,7 @@ internal sealed class TransparentPass
 
         _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Depth.CompareTo(a.Depth));
         Rlgl.DisableDepthMask();
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.DepthMask) { Hollow = false });
         foreach (var (_, _, item) in _items)
         {
             switch (item)
@@ -73,6 +81,8 @@ internal sealed class TransparentPass
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Flush));
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.DepthMask) { Hollow = true });
     }
 
     private void DrawSprite(EngineRuntime runtime, SpriteRenderer renderer)
@@ -112,13 +122,50 @@ internal sealed class TransparentPass
                 sprite.Region.Height / (float)found.Height);
         }
 
-        // Squares turned like the camera face it whatever its pose.
-        var facing = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
-        var quad = _owner.MeshFor(MeshKind.Quad);
+        // One batch of squares turned like the camera, so they face it whatever its pose: a burst is one
+        // draw call, not one per particle. The default shader's texel × colour is the unlit look.
+        var rotation = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation) * 0.5f;
+        var up = Vector3.Transform(Vector3.UnitY, rotation) * 0.5f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         foreach (var p in burst.Particles)
         {
-            _owner.Shader.UseUnlit(p.Color, texture, uv);
-            _owner.Shader.Draw(quad, Matrix4x4.CreateScale(p.Size) * facing * Matrix4x4.CreateTranslation(p.Position));
+            var tint = ColorConversion.ToRaylib(p.Color);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            var r = right * p.Size;
+            var u = up * p.Size;
+            Corner(p.Position - r - u, uv.X, uv.Y + uv.W);
+            Corner(p.Position + r - u, uv.X + uv.Z, uv.Y + uv.W);
+            Corner(p.Position + r + u, uv.X + uv.Z, uv.Y);
+            Corner(p.Position - r + u, uv.X, uv.Y);
         }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        if (Rendering.DrawCapture.Active is not null)
+        {
+            var vertices = new List<Rendering.CapturedVertex>();
+            foreach (var p in burst.Particles)
+            {
+                var tint = ColorConversion.ToRaylib(p.Color);
+                var r = right * p.Size;
+                var u = up * p.Size;
+                vertices.Add(new(p.Position - r - u, new Vector2(uv.X, uv.Y + uv.W), tint));
+                vertices.Add(new(p.Position + r - u, new Vector2(uv.X + uv.Z, uv.Y + uv.W), tint));
+                vertices.Add(new(p.Position + r + u, new Vector2(uv.X + uv.Z, uv.Y), tint));
+                vertices.Add(new(p.Position - r + u, new Vector2(uv.X, uv.Y), tint));
+            }
+
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.ColoredQuads) { Texture = texture, Vertices = [.. vertices] });
+        }
+    }
+
+    private static void Corner(Vector3 at, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 }

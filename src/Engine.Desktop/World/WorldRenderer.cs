@@ -48,8 +48,10 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     {
         var registry = WorldRegistry.For(runtime);
         CamerasDrawn = 0;
-        foreach (var camera in registry.CamerasByDepth())
+        var cameras = registry.CamerasByDepth();
+        for (var c = 0; c < cameras.Count; c++)
         {
+            var camera = cameras[c];
             if (camera.OverCanvasOrder is null && camera.IsActiveAndEnabled && DrawCamera(runtime, registry, camera))
             {
                 CamerasDrawn++;
@@ -120,19 +122,20 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
-        Clear(camera, rect);
-        SetViewport(runtime.Screen, rect);
-
-        // Mode 3D saves the 2D projection for EndMode3D to restore; the camera's own matrices replace its setup.
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        _shader.BeginView(camera.Transform.Position, Lighting);
-
-        foreach (var renderer in registry.MeshRenderers)
+        var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
+        var view = Matrix4x4.Transpose(camera.ViewMatrix);
+        var eye = camera.Transform.Position;
+        if (Rendering.DrawCapture.Active is not null)
         {
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.BeginCamera) { Camera = camera, Rect = rect, Clip = scissor, Projection = projection, View = view, Eye = eye });
+        }
+
+        BeginCameraCalls(runtime.Screen, camera, rect, scissor, projection, view, eye);
+
+        var meshes = registry.MeshRenderers;
+        for (var m = 0; m < meshes.Count; m++)
+        {
+            var renderer = meshes[m];
             if (renderer.IsActiveAndEnabled && renderer.Material.BaseColor.A >= 0.999f)
             {
                 DrawMesh(runtime, renderer);
@@ -141,11 +144,32 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         _transparent.Draw(runtime, registry, camera);
 
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.EndCamera));
+        EndCameraCalls();
+        return true;
+    }
+
+    /// <summary>The calls that set a camera up: scissor, clear, viewport, its matrices (rlgl's form) and the light.</summary>
+    internal void BeginCameraCalls(ScreenInfo screen, Camera camera, ScreenRect rect, ScreenRect scissor, Matrix4x4 projection, Matrix4x4 view, Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+        Clear(camera, rect);
+        SetViewport(screen, rect);
+
+        // Mode 3D saves the 2D projection for EndMode3D to restore; the camera's own matrices replace its setup.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        _shader.BeginView(eye, Lighting);
+    }
+
+    internal static void EndCameraCalls()
+    {
         Raylib.EndMode3D();
         Raylib.EndScissorMode();
         // The render size follows window resizes; rlgl's own framebuffer size stays the one the window opened with.
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        return true;
     }
 
     private static void Clear(Camera camera, ScreenRect rect)

@@ -65,6 +65,11 @@ internal sealed class WorldShader : IDisposable
     /// <summary>Lit drawing with a material; <paramref name="hollow"/> shades pips as dimples.</summary>
     public void UseSurface(EngineMaterial material, Texture2D texture, bool hollow)
     {
+        if (Rendering.DrawCapture.Active is not null)
+        {
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Surface) { Material = material, Texture = texture, Hollow = hollow });
+        }
+
         Set(_unlit, 0);
         Set(_hollow, hollow ? 1 : 0);
         Set(_shininess, Math.Max(1f, material.Shininess));
@@ -80,13 +85,30 @@ internal sealed class WorldShader : IDisposable
     /// <summary>Unlit, tinted drawing of a texture region (sprites, particles).</summary>
     public void UseUnlit(EngineColor tint, Texture2D texture, Vector4 uvRect)
     {
+        if (Rendering.DrawCapture.Active is not null)
+        {
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Unlit) { UnlitTint = tint, Texture = texture, Uv = uvRect });
+        }
+
         Set(_unlit, 1);
         Set(_uvRect, uvRect);
         SetMap(tint, texture);
     }
 
     /// <summary>Draws with the view and projection rlgl holds; <paramref name="model"/> in the engine's row-vector form.</summary>
-    public void Draw(Mesh mesh, Matrix4x4 model) => Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+    public void Draw(Mesh mesh, Matrix4x4 model)
+    {
+        var transposed = Matrix4x4.Transpose(model);
+        if (Rendering.DrawCapture.Active is not null)
+        {
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Mesh) { Mesh = mesh, Model = transposed });
+        }
+
+        Raylib.DrawMesh(mesh, _material, transposed);
+    }
+
+    /// <summary>The material meshes are drawn with (the frame benchmark's plain loop uses it as it is).</summary>
+    internal Raylib_cs.Material Material => _material;
 
     public unsafe void Dispose()
     {

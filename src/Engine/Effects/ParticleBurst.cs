@@ -138,6 +138,11 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Removes every live particle.</summary>
     public void Clear() => _alive = 0;
 
+    // The world pass finds its bursts here instead of searching the scenes every frame.
+    protected override void OnEnable() => World.WorldRegistry.For(GameObject.Runtime).Add(this);
+
+    protected override void OnDisable() => World.WorldRegistry.For(GameObject.Runtime).Remove(this);
+
     protected override void Update()
     {
         var clock = GameObject.Runtime.Time;

@@ -14,6 +14,12 @@ public sealed class ShineOverlay : Graphic
 
     public string SpriteName { get; set; } = "fx_shine";
 
+    /// <summary>
+    /// How far in from each side (local units) the band is cut: on a rounded, shadowed button the cut keeps it
+    /// on the flat face, never over the corners or the shadow.
+    /// </summary>
+    public (float Left, float Top, float Right, float Bottom) ClipInset { get; set; }
+
     protected override void Awake()
     {
         RaycastTarget = false;
@@ -36,7 +42,9 @@ public sealed class ShineOverlay : Graphic
         var rect = new Rect(centre - (width * 0.5f), local.Y - (local.Height * 0.5f), width, local.Height * 2f);
         GameObject.Runtime.Sprites.TryGet(SpriteName, out var sprite);
         var box = placement.BoxOf(rect);
-        list.PushClip(placement.Box.Corners.Bounds);
+        var inset = ClipInset;
+        var face = new Rect(local.X + inset.Left, local.Y + inset.Bottom, Math.Max(0f, local.Width - inset.Left - inset.Right), Math.Max(0f, local.Height - inset.Top - inset.Bottom));
+        list.PushClip(placement.BoxOf(face).Corners.Bounds);
         list.AddSprite(new DrawSpriteCommand
         {
             Source = this,

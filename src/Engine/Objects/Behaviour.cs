@@ -142,11 +142,42 @@ public abstract class Behaviour : Component
 
     internal void CallStart() => Guard(Start, nameof(Start));
 
-    internal void CallUpdate() => Guard(Update, nameof(Update));
+    // The per-frame calls catch in place: a method group handed to Guard would be a new delegate per call.
+    internal void CallUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception ex)
+        {
+            EngineRuntime.ReportException(ex, $"{GetType().Name}.{nameof(Update)} on '{Name}'");
+        }
+    }
 
-    internal void CallLateUpdate() => Guard(LateUpdate, nameof(LateUpdate));
+    internal void CallLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception ex)
+        {
+            EngineRuntime.ReportException(ex, $"{GetType().Name}.{nameof(LateUpdate)} on '{Name}'");
+        }
+    }
 
-    internal void CallFixedUpdate() => Guard(FixedUpdate, nameof(FixedUpdate));
+    internal void CallFixedUpdate()
+    {
+        try
+        {
+            FixedUpdate();
+        }
+        catch (Exception ex)
+        {
+            EngineRuntime.ReportException(ex, $"{GetType().Name}.{nameof(FixedUpdate)} on '{Name}'");
+        }
+    }
 
     internal void CallPause(bool paused) => Guard(() => OnApplicationPause(paused), nameof(OnApplicationPause));
 

@@ -23,8 +23,8 @@ internal sealed class BehaviourSet
         }
     }
 
-    /// <summary>A stable copy to iterate while callbacks add or destroy behaviours.</summary>
-    public IReadOnlyList<Behaviour> Snapshot()
+    /// <summary>A stable copy to iterate while callbacks add or destroy behaviours (an array: no enumerator per pass).</summary>
+    public Behaviour[] Snapshot()
     {
         if (_changed)
         {

@@ -21,16 +21,35 @@ public sealed record TextBlock(
         other is not null && FontSize.Equals(other.FontSize) && Alignment == other.Alignment && Wrap == other.Wrap &&
         MaxWidth.Equals(other.MaxWidth) && LineSpacing.Equals(other.LineSpacing) &&
         string.Equals(FontFamily, other.FontFamily, StringComparison.Ordinal) && string.Equals(Language, other.Language, StringComparison.Ordinal) &&
-        Runs.SequenceEqual(other.Runs);
+        SameRuns(Runs, other.Runs);
 
+    // Blocks are cache keys compared every frame: index loops, so no enumerator is boxed.
     public override int GetHashCode()
     {
         var hash = HashCode.Combine(FontSize, Alignment, Wrap, MaxWidth, LineSpacing, FontFamily, Language);
-        foreach (var run in Runs)
+        for (var i = 0; i < Runs.Count; i++)
         {
-            hash = HashCode.Combine(hash, run);
+            hash = HashCode.Combine(hash, Runs[i]);
         }
 
         return hash;
+    }
+
+    private static bool SameRuns(IReadOnlyList<TextRun> a, IReadOnlyList<TextRun> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!a[i].Equals(b[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -21,6 +21,16 @@ public static class TextElements
         return count;
     }
 
+    /// <summary>
+    /// <paramref name="text"/> when it holds at most <paramref name="max"/> text elements, else its first
+    /// <paramref name="max"/> − 1 followed by an ellipsis, so a shortened name shows that it was shortened.
+    /// </summary>
+    public static string Ellipsize(string text, int max)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return Count(text) <= max ? text : max <= 1 ? Cut("…", max) : Cut(text, max - 1).TrimEnd() + "…";
+    }
+
     /// <summary>The first <paramref name="max"/> text elements of <paramref name="text"/> (all of it when shorter).</summary>
     public static string Cut(string text, int max)
     {

@@ -15,6 +15,7 @@ public sealed class WorldRegistry
     private readonly List<Collider> _colliders = new();
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<Effects.ParticleBurst> _bursts = new();
     private readonly List<Camera> _byDepth = new();
     private bool _depthOrderStale = true;
 
@@ -29,6 +30,9 @@ public sealed class WorldRegistry
 
     /// <summary>Enabled sprite renderers.</summary>
     public IReadOnlyList<SpriteRenderer> SpriteRenderers => _sprites;
+
+    /// <summary>Enabled particle bursts (screen-space ones too), in the order they were enabled.</summary>
+    public IReadOnlyList<Effects.ParticleBurst> Bursts => _bursts;
 
     /// <summary>The registry of <paramref name="runtime"/>, made on first use.</summary>
     public static WorldRegistry For(EngineRuntime runtime) => Registries.GetValue(runtime, _ => new WorldRegistry());
@@ -64,6 +68,10 @@ public sealed class WorldRegistry
     internal void Add(SpriteRenderer renderer) => Change(_sprites, renderer, add: true);
 
     internal void Remove(SpriteRenderer renderer) => Change(_sprites, renderer, add: false);
+
+    internal void Add(Effects.ParticleBurst burst) => Change(_bursts, burst, add: true);
+
+    internal void Remove(Effects.ParticleBurst burst) => Change(_bursts, burst, add: false);
 
     internal void DepthChanged() => _depthOrderStale = true;
 

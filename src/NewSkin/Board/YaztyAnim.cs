@@ -54,6 +54,13 @@ public sealed class YaztyAnim : Behaviour, IYatzyCelebration
         }
 
         isAnimating = true;
+
+        // The banner covers the sheet's offers: taps wait for it rather than land on cells the player cannot read.
+        if (bg is not null)
+        {
+            bg.RaycastTarget = true;
+        }
+
         bg?.FadeTo(0.5f, FadeSeconds);
         StartRoutine(Frames());
         return _T;
@@ -110,6 +117,7 @@ public sealed class YaztyAnim : Behaviour, IYatzyCelebration
         isAnimating = false;
         if (bg is not null)
         {
+            bg.RaycastTarget = false;
             bg.FadeTo(0f, FadeSeconds).OnComplete(DisableAnimation);
         }
         else

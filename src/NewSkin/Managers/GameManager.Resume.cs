@@ -6,11 +6,8 @@ public partial class GameManager
     // Set while the dice roll back to a snapshot's faces, so that five of a kind is not counted twice.
     private bool resumeRoll;
 
-    /// <summary>
-    /// Hands a snapshot of the game to the saved-game store (kept in memory until the player leaves);
-    /// <paramref name="freshTurn"/> stores the turn as not begun: no dice on the table, every roll left.
-    /// </summary>
-    public void StorageGameState(bool freshTurn = false)
+    /// <summary>Hands a snapshot of the game to the saved-game store (kept in memory until the player leaves).</summary>
+    public void StorageGameState()
     {
         if (nbTurn == 0 || GameMode == nameof(Mode.Multi))
         {
@@ -19,13 +16,13 @@ public partial class GameManager
 
         // Copies, so that later moves of either player never reach the snapshot.
         SaveUtility.SerializeAndStorage(
-            freshTurn ? [-1, -1, -1, -1, -1] : [.. DiceTable.GetCurrentSequence()],
+            [.. DiceTable.GetCurrentSequence()],
             [.. scoreTable.Select(sheet => new Dictionary<string, int>(sheet, StringComparer.Ordinal))],
             [.. Opponent?.GetIACombinations() ?? []],
             [.. listIACombinationPlayed],
             currentPlayer,
             nbTurn,
-            freshTurn ? maxRoll : nbRoll,
+            nbRoll,
             [.. nbYatzy],
             GameMode);
     }

@@ -95,23 +95,29 @@ public partial class GameManager
     public void CalculateBonus(int player)
     {
         var upper = ScoreRules.UpperSum(scoreTable[player]);
-        var countTarget = upper;
-        if (upper >= Categories.BonusThreshold)
-        {
-            Screen.ValidateBonus(player);
-            countTarget = Categories.BonusThreshold;
-        }
-
+        var earned = upper >= Categories.BonusThreshold;
+        var countTarget = earned ? Categories.BonusThreshold : upper;
         var fillTarget = Math.Min(upper / (float)Categories.BonusThreshold, 1f);
         var image = Screen.GetFillerBonus(player);
         if (image.FillAmount == fillTarget)
         {
+            if (earned)
+            {
+                Screen.ValidateBonus(player);
+            }
+
             return;
         }
 
+        // The bar counts up to 63 and then shows what it earned.
         var start = (int)Math.Round(image.FillAmount * Categories.BonusThreshold, MidpointRounding.ToEven);
         var text = Screen.GetTextfieldBonus(player);
-        Tweens.Int(start, countTarget, CountSeconds, n => text.Text = BonusText(n)).SetTarget(text);
+        var count = Tweens.Int(start, countTarget, CountSeconds, n => text.Text = BonusText(n)).SetTarget(text);
+        if (earned)
+        {
+            count.OnComplete(() => Screen.ValidateBonus(player));
+        }
+
         image.FillTo(fillTarget, CountSeconds);
     }
 

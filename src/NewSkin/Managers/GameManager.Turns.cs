@@ -144,15 +144,17 @@ public partial class GameManager
         data.UpdateNbBonusRoll(0);
     }
 
-    /// <summary>Sets the rolls left on resume; the rewarded look only when an ad is ready.</summary>
+    /// <summary>
+    /// Sets the rolls left on resume. Out of rolls, the control takes the look it has in play (bonus roll, else
+    /// the rewarded offer, whose tap says when no ad is ready), never "ROLL 0".
+    /// </summary>
     public void SetNbRoll(int nb)
     {
         nbRoll = nb;
         Screen.UpdateTxtRoll(nbRoll);
         if (nbRoll <= 0 && GameMode != nameof(Mode.vslocal))
         {
-            // A missing ads service counts as no ad ready.
-            ShowOutOfRollsLook(Data.nbBonusRoll > 0, PluvoServices.GetAdsUnsafe()?.IsRewardedReady ?? false);
+            ShowOutOfRollsLook(Data.nbBonusRoll > 0, rewardedReady: true);
         }
     }
 
@@ -250,9 +252,6 @@ public partial class GameManager
             return;
         }
 
-        // The computer's turn begins: the snapshot holds the category just recorded, and a game resumed from
-        // it starts the computer's turn afresh rather than handing the player's last roll back.
-        StorageGameState(freshTurn: true);
         if (showIATurn)
         {
             Opponent?.ResetIATurn();

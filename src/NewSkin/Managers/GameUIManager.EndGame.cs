@@ -80,10 +80,7 @@ public partial class GameUIManager
             coinsWin = (p1 / 4) + (won && mode == nameof(Mode.IA) ? 50 : 0) + (won && mode == nameof(Mode.Multi) ? 100 : 0);
             SetText(txtGainCoin, "+" + coinsWin.ToString(CultureInfo.InvariantCulture));
             btRewarded?.SetActive(data.tutorialDone);
-            if (data.tutorialDone)
-            {
-                PayCoins();
-            }
+            PayCoins();
 
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_points", p1);
             (Core.QuestSystem as IQuestSystem)?.UpdateQuest("quest_played", 1);
@@ -204,12 +201,8 @@ public partial class GameUIManager
     /// <summary>Starts the tutorial's second part: the game scene again, in solo.</summary>
     public void TutoNextPhaseButton()
     {
-        // The award the page showed is paid before the scene goes, once.
-        if (coinsWin > 0 && !coinsPaid)
-        {
-            coinsPaid = true;
-            Data.UpdateHardCurrencies(coinsWin);
-        }
+        // Paid when the end screen showed; this only covers an award that was not.
+        PayCoins();
 
         Game.KillAllTweens();
         Core.SFX?.PlaySound(0);

@@ -19,6 +19,9 @@ public partial class GameUIManager
             {
                 var button = input.GetComponent<Button>()!;
                 button.OnClick += () => Game.StoreCombination(button);
+
+                // A tap during a roll, a flight or a count is ignored: it must not look taken either.
+                button.PressShows = () => !Game.IsPlayUnderway;
                 map[input.Tag] = button;
                 TextOf(button).Text = string.Empty;
             }

@@ -124,7 +124,10 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
 
     public void ValidateBonus(int player)
     {
-        GetTextfieldBonus(player).Enabled = false;
+        // The bar keeps a number once earned: the bonus it adds.
+        var text = GetTextfieldBonus(player);
+        text.Enabled = true;
+        text.Text = "+" + Categories.BonusPoints.ToString(CultureInfo.InvariantCulture);
         if (imgBonus[player] is { } marker && marker.Sprite?.Name != imgBonusValidate)
         {
             Core.SFX?.PlaySound(6);

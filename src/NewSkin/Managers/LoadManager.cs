@@ -156,7 +156,7 @@ public sealed class LoadManager : Behaviour
         {
             var names = FakePseudo.nicknames;
             var drawn = names[EngineRuntime.Require().Random.Range(0, names.Length)];
-            data.fakePseudo = drawn.Length > NicknameLength ? drawn[..NicknameLength] : drawn;
+            data.fakePseudo = Engine.Text.TextElements.Ellipsize(drawn, NicknameLength);
         }
 
         PluvoServices.GetAdsUnsafe()?.HideBanner();

@@ -13,7 +13,7 @@ public sealed class Setting : MenuPanel
 
     public InputField? input;
     public Image[] imgBtSounds = [];
-    public string[] musicOnOff = ["icon_music", "icon_sound_off"];
+    public string[] musicOnOff = ["icon_music", "icon_music_off"];
     public string[] sfxOnOff = ["icon_sound_on", "icon_sound_off"];
     public Button? btRules;
 

@@ -40,8 +40,7 @@ public static class EndScreenTemplate
             var face = UiFactory.Image(avatar, "Face", "circle", SkinLook.Center, new Vector2(0f, 44f), new Vector2(176f, 176f), colour);
             UiFactory.Image(face.Transform, "Icon", "icon_dice", SkinLook.Center, Vector2.Zero, new Vector2(110f, 110f)).RaycastTarget = false;
             var name = UiFactory.Label(avatar, "Name", string.Empty, 40, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -90f), new Vector2(300f, 50f), bold: true);
-            name.BestFit = true;
-            name.MaxSize = 40;
+            MenuTextFit.OneLine(name, 40).MinSize = 18;
             name.GameObject.Tag = player == 0 ? "pseudo" : "pseudoIA";
             var crown = UiFactory.Image(avatar, "Crown", "icon_crown", SkinLook.Center, new Vector2(0f, 170f), new Vector2(120f, 100f));
             crown.GameObject.SetActive(false);

@@ -60,6 +60,7 @@ public static class GameScreenTemplate
         // move, and the pair sits half a gap right of it, so it ends centred under the dice.
         var holder = UiFactory.Stretch(root, "ActionHolder");
         var pair = UiFactory.Panel(holder, "ActionButtons", Bottom, new Vector2(ImprovedHorizontalLayout.DefaultSpacing / 2f, 130f), new Vector2(925f, ImprovedHorizontalLayout.ButtonHeight));
+        pair.GameObject.AddComponent<BannerClearance>();
         var roll = UiFactory.Button(pair, "Roll", "button_green", string.Empty, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(450f, ImprovedHorizontalLayout.ButtonHeight));
         roll.GameObject.AddComponent<CanvasGroup>();
         screen.txtBtRoll = UiFactory.Label(roll.Transform, "Label", Platform.Localization.LocalizationManager.Translate("roll"), 56, Color.White, SkinLook.Center, new Vector2(-30f, 4f), new Vector2(300f, 80f), bold: true);
@@ -80,6 +81,8 @@ public static class GameScreenTemplate
     private static void BonusRollCounter(Transform root, GameUIManager screen)
     {
         var counter = UiFactory.Image(root, "BonusRollCounter", "panel_dark", Bottom, new Vector2(-370f, 290f), new Vector2(230f, 76f));
+        // Over the roll button wherever a banner lifts it.
+        counter.GameObject.AddComponent<BannerClearance>().above = screen.rollButton?.Transform.Parent as RectTransform;
         var inner = UiFactory.Panel(counter.Transform, "Inner", SkinLook.Center, Vector2.Zero, new Vector2(230f, 76f));
         UiFactory.Image(inner, "Icon", "icon_bonus_roll", SkinLook.Center, new Vector2(-75f, 0f), new Vector2(60f, 60f)).RaycastTarget = false;
         screen.txtNbBonusRoll = UiFactory.Label(inner, "Count", "0", 40, Color.White, SkinLook.Center, new Vector2(5f, 0f), new Vector2(90f, 60f), bold: true);

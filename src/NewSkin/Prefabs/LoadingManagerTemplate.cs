@@ -68,10 +68,8 @@ public static class LoadingManagerTemplate
         UiFactory.Image(card, "Ring", "circle", SkinLook.Center, new Vector2(0, 70), new Vector2(280, 280), Color.White);
         UiFactory.Image(card, "Avatar", "circle", SkinLook.Center, new Vector2(0, 70), new Vector2(250, 250), tint);
         UiFactory.Image(card, "Icon", icon, SkinLook.Center, new Vector2(0, 74), new Vector2(170, 170)).PreserveAspect = true;
-        nameText = UiFactory.Label(card, "Name", string.Empty, 58, Color.White, SkinLook.Center, new Vector2(0, -175), new Vector2(410, 100), bold: true);
-        nameText.BestFit = true;
-        nameText.MaxSize = 58;
-        nameText.MinSize = 30;
+        // One line whatever the name: a long one shrinks rather than wrapping its last letter under.
+        nameText = MenuTextFit.OneLine(UiFactory.Label(card, "Name", string.Empty, 58, Color.White, SkinLook.Center, new Vector2(0, -175), new Vector2(410, 100), bold: true), 58);
         return card;
     }
 }

@@ -45,8 +45,7 @@ public static class ScoreTemplates
     {
         var card = UiFactory.Image(strip, "Card" + name, "panel_cream", SkinLook.Center, position, new Vector2(180f, Height - 20f));
         var pseudo = UiFactory.Label(card.Transform, "Name" + name, string.Empty, 28, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -24f), new Vector2(170f, 36f), bold: true);
-        pseudo.BestFit = true;
-        pseudo.MaxSize = 28;
+        MenuTextFit.OneLine(pseudo, 28).MinSize = 14;
         pseudo.GameObject.Tag = nameTag;
         var score = UiFactory.Label(card.Transform, "Score" + name, "0", 60, SkinLook.Ink, SkinLook.Center, new Vector2(0f, -16f), new Vector2(170f, 70f), bold: true);
         score.GameObject.Tag = scoreTag;

@@ -21,6 +21,10 @@ public static class TutorialTemplate
 
     private const float BubbleHeight = 900f;
 
+    // Tall enough that the continue control and its shadow sit inside the bubble's frame.
+    private const float BubbleSize = 300f;
+    private const float ContinueY = -82f;
+
     /// <summary>Builds the canvas, inactive, and hands its parts to <paramref name="game"/>; the controls call <paramref name="table"/>.</summary>
     public static void Create(GameManager game, DicesManager table, GameUIManager screen)
     {
@@ -38,9 +42,9 @@ public static class TutorialTemplate
             var page = UiFactory.Stretch(root, $"Screen{i}");
             page.GameObject.AddComponent<CanvasGroup>();
             // Over the sheet's lower rows, which the script never uses, so the dice and the upper rows stay in sight.
-            var bubble = UiFactory.Image(page, "Bubble", "panel_popup", Bottom, new Vector2(0f, BubbleHeight), new Vector2(900f, 260f));
+            var bubble = UiFactory.Image(page, "Bubble", "panel_popup", Bottom, new Vector2(0f, BubbleHeight), new Vector2(900f, BubbleSize));
             bubble.RaycastTarget = false;
-            var text = SkinLook.Text(bubble.Transform, "Text", $"tuto/screen_{i}", new Vector2(0f, 40f), new Vector2(840f, 150f), 44);
+            var text = SkinLook.Text(bubble.Transform, "Text", $"tuto/screen_{i}", new Vector2(0f, 55f), new Vector2(840f, 150f), 44);
             text.RaycastTarget = false;
             if (i < phases.Length)
             {
@@ -49,9 +53,9 @@ public static class TutorialTemplate
             else if (i == RulesScreen)
             {
                 // Closing the rules panel moves the script on too.
-                var rules = SkinLook.TextButton(bubble.Transform, "Rules", "button_blue", "rules", new Vector2(-200f, -80f), new Vector2(360f, 100f), () => screen.ShowRules(true));
+                var rules = SkinLook.TextButton(bubble.Transform, "Rules", "button_blue", "rules", new Vector2(-200f, ContinueY), new Vector2(360f, 100f), () => screen.ShowRules(true));
                 MenuTextFit.Caption(rules, 48);
-                ((RectTransform)Continue(bubble.Transform, table).Transform).AnchoredPosition = new Vector2(200f, -80f);
+                ((RectTransform)Continue(bubble.Transform, table).Transform).AnchoredPosition = new Vector2(200f, ContinueY);
             }
             else if (Array.IndexOf(ContinueScreens, i) >= 0)
             {
@@ -74,7 +78,7 @@ public static class TutorialTemplate
 
     private static Button Continue(Transform bubble, DicesManager table)
     {
-        var button = SkinLook.TextButton(bubble, "Continue", "button_green", "tuto/continue", new Vector2(0f, -80f), new Vector2(360f, 100f), table.TutoPressed);
+        var button = SkinLook.TextButton(bubble, "Continue", "button_green", "tuto/continue", new Vector2(0f, ContinueY), new Vector2(360f, 100f), table.TutoPressed);
         MenuTextFit.Caption(button, 56);
         return button;
     }

@@ -11,7 +11,7 @@ using Platform.Localization;
 /// name, and its price or the tournament mark; an owned tile's toggle selects the skin, an unowned tile's button
 /// asks to buy it. The answer target of the skin price popup.
 /// </summary>
-public sealed class SkinItem : Behaviour, IPopupAnswer
+public sealed class SkinItem : Behaviour, IPopupAnswer, IUpdateItemReceiver
 {
     public Image imgSkin = null!;
     public RectTransform skinView = null!;

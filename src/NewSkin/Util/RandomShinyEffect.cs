@@ -9,6 +9,10 @@ using Engine.UI.Controls;
 /// <summary>A shine that sweeps over its button at random intervals while the button can be pressed.</summary>
 public sealed class RandomShinyEffect : Behaviour
 {
+    /// <summary>The pill art's transparent margin above its face and the shadow under its lip, in sprite pixels.</summary>
+    public const float FaceTopMargin = 4f;
+    public const float FaceShadowDepth = 12f;
+
     public float minTime = 5f;
     public float maxTime = 8f;
     public float lerpDuration = 0.8f;
@@ -35,7 +39,13 @@ public sealed class RandomShinyEffect : Behaviour
             shinyEffect.BandWidth = 0.25f;
             shinyEffect.AngleDegrees = 135f;
             shinyEffect.Advance(lerpDuration + 1f);
-            layer.GameObject.AddComponent<ShineOverlay>();
+            var overlay = layer.GameObject.AddComponent<ShineOverlay>();
+
+            // The pill's corners live in its sliced borders; its face spans the height bar a thin top margin and the shadow.
+            if (GameObject.GetComponent<Image>() is { Type: ImageType.Sliced, Sprite: { } sprite })
+            {
+                overlay.ClipInset = (sprite.Border.Left, FaceTopMargin, sprite.Border.Right, FaceShadowDepth);
+            }
         }
 
         waitRoutine = StartRoutine(Wait());

@@ -17,6 +17,9 @@ public sealed class VantrelManager : Behaviour
 
     private static VantrelManager? _instance;
 
+    /// <summary>The live instance, or null.</summary>
+    public static VantrelManager? Instance => _instance is { IsDestroyed: false } live ? live : null;
+
     /// <summary>Writes today (UTC) under "install_date" unless the key exists.</summary>
     public static void SetInstallDate()
     {

@@ -8,6 +8,9 @@ public static class ClassicClips
 {
     private const int Seed = 1;
 
+    // Pure functions of name and seed: one rendering serves every runtime of the process.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> Rendered = new(StringComparer.Ordinal);
+
     /// <summary>The clip <paramref name="name"/> (one of <see cref="ClipSynthesizer.ClassicNames"/>).</summary>
     public static AudioClip Get(string name)
     {
@@ -26,7 +29,7 @@ public static class ClassicClips
     {
         var missing = ClipSynthesizer.ClassicNames.Where(n => !sounds.Contains(n)).ToArray();
         var clips = new AudioClip[missing.Length];
-        Parallel.For(0, missing.Length, i => clips[i] = ClipSynthesizer.Create(missing[i], Seed));
+        Parallel.For(0, missing.Length, i => clips[i] = Rendered.GetOrAdd(missing[i], name => ClipSynthesizer.Create(name, Seed)));
         foreach (var clip in clips)
         {
             sounds.Add(clip);

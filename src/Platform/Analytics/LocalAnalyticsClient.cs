@@ -47,10 +47,23 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
     public string FilePath => _records.FilePath;
 
     /// <summary>The consent entries set so far, kept across launches.</summary>
-    public IReadOnlyDictionary<ConsentType, ConsentStatus> Consent =>
-        Enum.GetValues<ConsentType>()
-            .Where(t => _kept.Get(ConsentKeyPrefix + t) is not null)
-            .ToDictionary(t => t, t => Enum.Parse<ConsentStatus>(_kept.Get(ConsentKeyPrefix + t)!));
+    public IReadOnlyDictionary<ConsentType, ConsentStatus> Consent
+    {
+        get
+        {
+            var consent = new Dictionary<ConsentType, ConsentStatus>();
+            foreach (ConsentType type in Enum.GetValues<ConsentType>())
+            {
+                // A kept value that names no status (an edited file) counts as not set.
+                if (Enum.TryParse(_kept.Get(ConsentKeyPrefix + type), ignoreCase: false, out ConsentStatus status) && Enum.IsDefined(status))
+                {
+                    consent[type] = status;
+                }
+            }
+
+            return consent;
+        }
+    }
 
     public bool CollectionEnabled => _collectionEnabled;
 

@@ -41,7 +41,7 @@ internal sealed class LocalAdCanvas
         Transform safe = UiFactory.Stretch(canvas.Transform, "SafeArea");
         safe.GameObject.AddComponent<SafeAreaFitter>();
         var centre = new Vector2(0.5f);
-        Image card = UiFactory.Image(safe, "Card", SpriteOrNull("rounded_rect"), centre, new Vector2(0, 40), new Vector2(860, 900), Card);
+        Image card = UiFactory.Image(safe, "Card", SpriteOrNull("rounded_rect"), centre, new Vector2(0, 40), new Vector2(860, 1000), Card);
         card.RaycastTarget = false;
         bool rewarded = show.Format == LocalAdFormat.Rewarded;
         UiFactory.Label(card.Transform, "Title", "Test ad", 96, Color.White, centre, new Vector2(0, 330), new Vector2(800, 130), bold: true);
@@ -50,7 +50,10 @@ internal sealed class LocalAdCanvas
         string placement = string.IsNullOrEmpty(show.Placement) ? "(none)" : show.Placement;
         UiFactory.Label(card.Transform, "Placement", string.Empty, 40, Soft, centre, new Vector2(0, 60), new Vector2(800, 64)).SetPlainText("Placement: " + placement);
         _countdown = UiFactory.Label(card.Transform, "Countdown", show.CountdownText, 150, Color.White, centre, new Vector2(0, -110), new Vector2(800, 190), bold: true);
-        _status = UiFactory.Label(card.Transform, "Status", string.Empty, 40, Soft, centre, new Vector2(0, -300), new Vector2(800, 120));
+        _status = UiFactory.Label(card.Transform, "Status", string.Empty, 40, Soft, centre, new Vector2(0, -260), new Vector2(800, 110));
+        Image cta = UiFactory.Image(card.Transform, "LearnMore", SpriteOrNull("button_green"), centre, new Vector2(0, -375), new Vector2(460, 110), SpriteOrNull("button_green") is null ? Color.ParseHex("#3DBE5A") : Color.White);
+        cta.GameObject.AddComponent<Button>().OnClick += show.Click;
+        UiFactory.Label(cta.Transform, "Caption", "Learn more", 46, Color.White, centre, new Vector2(0, 4), new Vector2(440, 100), bold: true);
 
         Image closeImage = UiFactory.Image(safe, "Close", SpriteOrNull("circle"), new Vector2(1, 1), new Vector2(-90, -90), new Vector2(120, 120), Color.ParseHex("#000000AA"));
         var close = closeImage.GameObject.AddComponent<Button>();
@@ -71,6 +74,7 @@ internal sealed class LocalAdCanvas
         }
 
         _countdown.Text = _show.CountdownText;
+        _countdown.FontSize = _show.CountdownEnded ? 76 : 150;
         _close.SetActive(_show.CanClose);
         string clicks = _show.Clicks > 0 ? $"\nClicks: {_show.Clicks}" : string.Empty;
         _status.Text = _show.Format == LocalAdFormat.Rewarded && !_show.RewardEarned

@@ -67,6 +67,7 @@ public sealed class KeptValues
 
     private void Load()
     {
+        AtomicFile.DeleteStaleTemporaries(FilePath);
         if (!File.Exists(FilePath))
         {
             return;

@@ -18,7 +18,7 @@ public sealed class ArtAtlasTests : IClassFixture<AtlasFixture>
     private static readonly string[] Required =
     [
         .. Sliced, "button_round",
-        "icon_coin", "icon_bonus_roll", "icon_star", "icon_crown", "icon_lock", "icon_settings", "icon_sound_on", "icon_sound_off",
+        "icon_coin", "icon_bonus_roll", "icon_star", "icon_crown", "icon_lock", "icon_settings", "icon_sound_on", "icon_sound_off", "icon_music_off",
         "icon_music", "icon_quests", "icon_shop", "icon_home", "icon_dice", "icon_trophy", "icon_gift", "icon_close", "icon_check",
         "icon_play", "icon_back", "icon_timer", "icon_ad",
         "fx_coin_burst", "fx_sparkle", "fx_glow", "fx_shine", "bg_table_felt", "bg_menu_gradient", "white", "circle", "logo",

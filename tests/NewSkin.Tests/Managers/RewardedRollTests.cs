@@ -51,15 +51,17 @@ public class RewardedRollTests
         Assert.Equal(2, flow.Host.Runtime.Prefs.GetInt("nbBonusRoll"));
     }
 
-    [Fact]
-    public void Resume_without_rolls_and_without_an_ads_service_keeps_the_roll_look()
+    [Theory]
+    [InlineData(0, "rewarded")]
+    [InlineData(2, "bonus")]
+    public void Resume_without_rolls_shows_the_out_of_rolls_look_it_has_in_play_even_without_an_ads_service(int bonusRolls, string look)
     {
         using var flow = new GameFlow("solo").Start();
+        Core.Data!.nbBonusRoll = bonusRolls;
 
         flow.Game.SetNbRoll(0);
 
-        Assert.NotEqual("rewarded", flow.Screen.RollLook);
-        Assert.Equal(0, flow.Screen.RollCount);
+        Assert.Equal(look, flow.Screen.RollLook);
     }
 
     private static GameFlow OutOfRolls()

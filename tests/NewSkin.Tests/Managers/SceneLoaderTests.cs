@@ -92,7 +92,7 @@ public class SceneLoaderTests : NewSkinTest
     }
 
     [Fact]
-    public void The_online_nickname_is_a_table_entry_cut_to_nine_characters()
+    public void The_online_nickname_is_a_table_entry_shortened_to_nine_characters_with_an_ellipsis()
     {
         StartMenu(() => Runtime.Prefs.SetInt("tutorial", 1));
         Data.mode = "Multi";
@@ -102,11 +102,11 @@ public class SceneLoaderTests : NewSkinTest
             Loader.LoadScene("Game", 5f, "wait");
             var drawn = Data.fakePseudo!;
             Assert.InRange(drawn.Length, 3, LoadManager.NicknameLength);
-            Assert.Contains(FakePseudo.nicknames, n => n == drawn || (n.Length > 9 && n[..9] == drawn));
+            Assert.Contains(FakePseudo.nicknames, n => n == drawn || (n.Length > 9 && drawn.EndsWith('…') && n.StartsWith(drawn[..^1].TrimEnd(), StringComparison.Ordinal)));
             seen.Add(drawn);
         }
 
-        Assert.Contains(seen, n => n.Length == 9 && FakePseudo.nicknames.Contains(n) is false);
+        Assert.Contains(seen, n => n.Length == 9 && n.EndsWith('…'));
     }
 
     [Fact]

@@ -60,6 +60,7 @@ public sealed class TutorialExitTests : ScreenFlow
     public void Tapping_fours_at_step_1_records_it_as_the_continue_does_and_the_end_screen_shows_and_pays_its_award()
     {
         StartGame(nameof(Mode.IA), tutorialDone: false);
+        var coins = Data.hardCurrencies;
         Tap(Game.btTutorialPhase[0]!.GameObject);
         Host.RunUntil(() => !Table.inRoll, 5, "the first roll to stop");
 
@@ -74,9 +75,27 @@ public sealed class TutorialExitTests : ScreenFlow
         Host.RunFor(3.5);
         Assert.True(Screen.endScreenContent[1]!.ActiveSelf);
         Assert.Equal("+131", Screen.txtGainCoin!.Text);
-        var coins = Data.hardCurrencies;
+
+        // Paid as the end screen shows, so a close or a kill keeps it; the next control pays nothing more.
+        Assert.Equal(coins + 131, Data.hardCurrencies);
         Tap(Screen.tutoNextButton!);
         Assert.Equal(coins + 131, Data.hardCurrencies);
+    }
+
+    [Fact]
+    public void Every_tutorial_control_sits_inside_its_bubble()
+    {
+        StartGame(nameof(Mode.IA), tutorialDone: false);
+        foreach (var screen in Game.screenTuto)
+        {
+            var bubble = (Engine.UI.RectTransform)screen!.Transform.Find("Bubble")!;
+            foreach (var button in bubble.GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+            {
+                var inner = bubble.GetCanvasCorners().Bounds;
+                var box = ((Engine.UI.RectTransform)button.Transform).GetCanvasCorners().Bounds;
+                Assert.True(box.X >= inner.X + 10 && box.XMax <= inner.XMax - 10 && box.Y >= inner.Y + 10 && box.YMax <= inner.YMax - 10, $"{screen.Name}/{button.Name}");
+            }
+        }
     }
 
     [Fact]

@@ -24,7 +24,10 @@ public sealed class PanelTests : MenuTestBase
         Assert.Equal(["icon_music", "icon_sound_on"], Settings.imgBtSounds.Select(i => i.Sprite?.Name ?? "?"));
 
         Settings.Music();
-        Assert.Equal((1, "icon_sound_off"), (Runtime.Prefs.GetInt("nomusic"), Settings.imgBtSounds[0].Sprite!.Name));
+        Assert.Equal((1, "icon_music_off"), (Runtime.Prefs.GetInt("nomusic"), Settings.imgBtSounds[0].Sprite!.Name));
+        Settings.SFX();
+        Assert.NotEqual(Settings.imgBtSounds[0].Sprite!.Name, Settings.imgBtSounds[1].Sprite!.Name);
+        Settings.SFX();
         Settings.Music();
         Assert.Equal(0, Runtime.Prefs.GetInt("nomusic"));
         Settings.SFX();
@@ -101,9 +104,9 @@ public sealed class PanelTests : MenuTestBase
         Assert.Equal((true, TheMenu.questOpenY), (TheMenu.questPanelOpen, TheMenu.QuestPanel!.AnchoredPosition.Y));
 
         TheMenu.GoToScreen(2, 0);
-        Host.RunFor(0.5);
+        Host.RunFor(1.5);
 
-        Assert.Equal((false, TheMenu.ClosedQuestY, 2), (TheMenu.questPanelOpen, TheMenu.QuestPanel.AnchoredPosition.Y, TheMenu.screenScroller.current));
+        Assert.Equal((false, TheMenu.ClosedQuestY, 2), (TheMenu.questPanelOpen, TheMenu.QuestPanel.AnchoredPosition.Y, TheMenu.screenScroller.minButtonNum));
         Assert.Equal(-2 * TheMenu.currentScreenWidth, TheMenu.scrollContainer.AnchoredPosition.X, 0.01f);
     }
 

@@ -43,7 +43,7 @@ public sealed class SkinsScreenTests : MenuTestBase
         Assert.Equal(bought, manager.CheckPurchased("Water"));
         Assert.Equal(bought ? "Water" : "Base", Runtime.Prefs.GetString(SkinsList.CurrentSkinKey, "Base"));
         Assert.Equal(bought, Tile("Water").tog.IsOn);
-        Assert.Equal(bought ? 1 : 2, TheMenu.screenScroller.current);
+        Assert.Equal(bought ? 1 : 2, TheMenu.screenScroller.minButtonNum);
     }
 
     [Fact]

@@ -50,6 +50,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Sprite shown when not interactable, for <see cref="SelectionTransition.SpriteSwap"/>.</summary>
     public Sprite? DisabledSprite { get; set; }
 
+    /// <summary>
+    /// When set, asked at each press: false gives the press no pressed look, for a control whose owner is about
+    /// to ignore it (its click still arrives).
+    /// </summary>
+    public Func<bool>? PressShows { get; set; }
+
     /// <summary>True while the pointer that went down on the control is held.</summary>
     public bool IsPressed { get; private set; }
 
@@ -62,7 +68,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <inheritdoc />
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (IsInteractable())
+        if (IsInteractable() && (PressShows?.Invoke() ?? true))
         {
             IsPressed = true;
             ApplyState();

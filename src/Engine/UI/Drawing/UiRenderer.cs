@@ -47,9 +47,10 @@ public static class UiRenderer
             list.AddCamera(cameras[next++]);
         }
 
-        foreach (var overlay in context.Overlays)
+        var overlays = context.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
         {
-            overlay.AddDrawCommands(list);
+            overlays[i].AddDrawCommands(list);
         }
 
         return list;
@@ -60,8 +61,10 @@ public static class UiRenderer
     {
         var cameras = UiContext.For(runtime).OverlayCameraBuffer;
         cameras.Clear();
-        foreach (var camera in WorldRegistry.For(runtime).CamerasByDepth())
+        var byDepth = WorldRegistry.For(runtime).CamerasByDepth();
+        for (var c = 0; c < byDepth.Count; c++)
         {
+            var camera = byDepth[c];
             if (camera.OverCanvasOrder is not { } order || !camera.IsActiveAndEnabled)
             {
                 continue;

@@ -14,7 +14,7 @@ using PluvoSDK.Core;
 using PluvoSDK.Core.Session;
 using PluvoSDK.Core.Utils;
 
-namespace App.Tests;
+namespace Sdk.Analytics.Tests;
 
 /// <summary>The ads module over the local ad network, with the analytics module logging what the ads bridge carries.</summary>
 public sealed class AdsAnalyticsRoadTests : IDisposable

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using App;
+using Engine.Core;
+using Engine.Desktop.Hosting;
+using Engine.Desktop.Rendering;
+using Engine.Objects;
+
+namespace FrameBench;
+
+/// <summary>
+/// The real game on the real drawing host: from the first scene through the menu into a solo game scripted
+/// by <see cref="GameDirector"/>; records the busy part's frame times and the garbage each frame leaves on
+/// the main thread. Every fourth frame of it is captured as the calls it drew with (those frames are left
+/// out of the game's figures, the capture costs time) and, once the game is over, drawn again in the same
+/// window by a plain loop of those calls: the bare reference.
+/// </summary>
+public static class GameLoop
+{
+    private const int CaptureEvery = 4;
+
+    public static (FrameStats Frames, FrameStats Bare, double AllocatedKbPerFrame) Run(int targetFps, AllocationSampler? sampler = null)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "yatzy-bench-game-" + Guid.NewGuid().ToString("N"));
+        var stats = new FrameStats();
+        var bare = new FrameStats();
+        long allocated = 0;
+        try
+        {
+            var options = new DesktopHostOptions { Title = "FrameBench game", TargetFps = targetFps };
+            using var host = new DesktopHost(options, data);
+            var graphics = DesktopGraphics.Install(host);
+            var capture = targetFps == 0 ? new DrawCapture() : null;
+            DrawCapture.Active = capture;
+            var runtime = host.Runtime;
+            runtime.Prefs.SetInt("tutorial", 1);
+            runtime.Prefs.SetString("name", "Ann");
+            // Today's reward is taken: no calendar over the game.
+            TimeManager.StoreToday("lastDailyPopup");
+            GameSetup.RegisterScenes(runtime);
+            runtime.Scenes.LoadScene(GameSetup.FirstScene);
+            var director = new GameObject("FrameBenchDirector").AddComponent<GameDirector>();
+            var recorder = new Recorder(stats, director, sampler, capture);
+            host.AddRenderer(recorder);
+            host.Runtime.Log.Info("FrameBench: playing the scripted game.");
+            host.Run();
+            allocated = recorder.Allocated;
+            DrawCapture.Active = null;
+            if (capture is not null)
+            {
+                Replay(capture, graphics, runtime, bare);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        return (stats, bare, stats.Count == 0 ? 0 : allocated / 1024.0 / stats.Count);
+    }
+
+    // The captured frames, twice over, with nothing but the calls they were made of.
+    private static void Replay(DrawCapture capture, DesktopGraphics graphics, EngineRuntime runtime, FrameStats bare)
+    {
+        var shots = Environment.GetEnvironmentVariable("FRAMEBENCH_SHOTS");
+        var last = Stopwatch.GetTimestamp();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < capture.Frames.Count; i++)
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+                DrawCapture.Replay(capture.Frames[i], graphics.World, runtime.Screen);
+                if (shots is not null && pass == 0 && i % 60 == 0)
+                {
+                    // To compare with the game's own frames: the same moment drawn by the plain loop.
+                    Raylib_cs.Rlgl.DrawRenderBatchActive();
+                    var image = Raylib_cs.Raylib.LoadImageFromScreen();
+                    Raylib_cs.Raylib.ExportImage(image, Path.Combine(shots, $"bare_{i:D4}.png"));
+                    Raylib_cs.Raylib.UnloadImage(image);
+                }
+
+                Raylib_cs.Raylib.EndDrawing();
+                var now = Stopwatch.GetTimestamp();
+                bare.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+                last = now;
+            }
+        }
+    }
+
+    private sealed class Recorder : IFrameRenderer
+    {
+        private readonly FrameStats _stats;
+        private readonly GameDirector _director;
+        private readonly Stopwatch _watchdog = Stopwatch.StartNew();
+        private long _lastTicks;
+        private long _lastAllocated;
+
+        private readonly AllocationSampler? _sampler;
+        private readonly DrawCapture? _capture;
+        private int _frame;
+        private bool _capturing;
+
+        public Recorder(FrameStats stats, GameDirector director, AllocationSampler? sampler, DrawCapture? capture)
+        {
+            _stats = stats;
+            _director = director;
+            _sampler = sampler;
+            _capture = capture;
+        }
+
+        public long Allocated { get; private set; }
+
+        public void Draw(EngineRuntime runtime)
+        {
+            var now = Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (_director.Recording && _lastTicks != 0 && !_capturing)
+            {
+                _stats.Add(Stopwatch.GetElapsedTime(_lastTicks, now).TotalSeconds);
+                Allocated += bytes - _lastAllocated;
+            }
+
+            // This frame's capture ends here; the next one may start.
+            _capture?.EndFrame();
+            _capturing = _capture is not null && _director.Recording && ++_frame % CaptureEvery == 0;
+            if (_capturing)
+            {
+                _capture!.BeginFrame();
+            }
+
+            _lastTicks = Stopwatch.GetTimestamp();
+            _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+            if (_sampler is not null)
+            {
+                _sampler.Counting = _director.Recording;
+            }
+            if (_director.Done || _watchdog.Elapsed.TotalSeconds > 120)
+            {
+                runtime.RequestQuit();
+            }
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace OldYatzy;
+
+/// <summary>
+/// Where the menu's blocks go for a canvas height: the scale of the title, dice and buttons, the panels'
+/// scale, and the new y of the dice, the mode buttons and the option row. Pure; single precision.
+/// </summary>
+public readonly record struct MenuLayout(float Scale, Vector3 PopUpScale, float DiceY, float ModesY, float OptionsY, float Height)
+{
+    /// <summary>
+    /// The layout for a canvas <paramref name="height"/> units high from the reference y of the dice
+    /// (<paramref name="yd"/>), the modes (<paramref name="ym"/>) and the option row (<paramref name="yo"/>).
+    /// </summary>
+    public static MenuLayout Compute(float height, bool banner, int bannerHeight, bool tutorial, float yd, float ym, float yo)
+    {
+        var h = height;
+        if (banner)
+        {
+            ym += 45f;
+            yo += 45f;
+            h -= bannerHeight;
+        }
+
+        var r = h > 0f ? 400f / h : 1f;
+        var s = 1f;
+        var e = tutorial ? -170f : yd;
+        if (r < 0.55f)
+        {
+            do
+            {
+                r += 0.05f;
+                ym += 4f;
+                s += 0.05f;
+                e -= 15f;
+            }
+            while (r < 0.55f);
+
+            if (tutorial)
+            {
+                e = -200f;
+            }
+        }
+        else if (r >= 0.6f)
+        {
+            do
+            {
+                r -= 0.05f;
+                s -= 0.07f;
+                if (banner)
+                {
+                    ym -= 4f;
+                    e += 9f;
+                }
+                else
+                {
+                    ym -= 9f;
+                    yo -= 5f;
+                    e += 10f;
+                }
+            }
+            while (r >= 0.6f);
+
+            if (tutorial)
+            {
+                e = -130f;
+            }
+
+            s = MathF.Max(s, 0.72f);
+        }
+
+        var popUp = s <= 1f ? new Vector3(s, s, 1f) : Vector3.One;
+        return new MenuLayout(s, popUp, e, ym, yo, h);
+    }
+}

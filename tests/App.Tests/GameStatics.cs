@@ -1,0 +1,26 @@
+using Platform.Mediation;
+using PluvoSDK.Ads;
+using PluvoSDK.Core;
+
+namespace App.Tests;
+
+/// <summary>Puts the SDK's and the ads package's statics back between games run in one process.</summary>
+internal static class GameStatics
+{
+    /// <summary>Resets the statics; flows not about ads get a local network that never fills, so no ad covers the screens.</summary>
+    public static void Reset(bool adsOn = false)
+    {
+        SdkStaticState.Reset();
+        AdsStaticState.Reset();
+        MediationPlatform.Factory = adsOn ? null : () => new LocalAdNetwork(AdsOff());
+    }
+
+    private static LocalAdNetworkSettings AdsOff()
+    {
+        var settings = new LocalAdNetworkSettings { startLatencySeconds = 0f };
+        settings.interstitial.fillRate = 0f;
+        settings.rewarded.fillRate = 0f;
+        settings.banner.fillRate = 0f;
+        return settings;
+    }
+}
