@@ -3,7 +3,7 @@
 # Idempotent: packages already present are not fetched again.
 set -euo pipefail
 
-packages=(xvfb xauth xdotool imagemagick fonts-noto-core fonts-noto-cjk fonts-dejavu-core libgl1 libglx-mesa0 libgl1-mesa-dri)
+packages=(xvfb xauth xdotool imagemagick fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji fonts-dejavu-core libgl1 libglx-mesa0 libgl1-mesa-dri)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")

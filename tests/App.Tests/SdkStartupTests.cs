@@ -32,7 +32,7 @@ public sealed class SdkStartupTests : IDisposable
         GameSetup.RegisterScenes(_host.Runtime);
 
         _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
-        WaitForReady(received);
+        Pump(() => received.Count > 0, "the SDK-ready event");
         _host.RunFor(30);
 
         PluvoInitInfo info = Assert.Single(received);
@@ -66,26 +66,22 @@ public sealed class SdkStartupTests : IDisposable
         PluvoStaticEvent.OnPluvoInitialized.Subscribe(received.Add, 1);
         GameSetup.RegisterScenes(_host.Runtime);
         _host.Runtime.Scenes.LoadScene(GameSetup.FirstScene);
-        WaitForReady(received);
+        Pump(() => received.Count > 0, "the SDK-ready event");
 
+        Assert.Contains($"{Tag} Initializing 4 modules: RemoteConfig(10) → InternetConnection(15,bg) → Analytics(20) → Ads(30)", _logs.Entries.Select(e => e.Message));
         PluvoInitInfo.ModuleStatus analytics = Assert.Single(received).Modules["Analytics"];
         Assert.Equal((true, true, 20), (analytics.IsInitialized, analytics.IsBlocking, analytics.Priority));
         var provider = DebugAuthChecker.DeviceIdProvider;
         Assert.NotNull(provider);
         string? id = null;
         provider(null!, v => Volatile.Write(ref id, v));
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (Volatile.Read(ref id) is null && limit.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
+        Pump(() => Volatile.Read(ref id) is not null, "the advertising id");
 
         Assert.Equal(_host.Runtime.Prefs.GetString(LocalDeviceId.PreferenceKey), id);
         Assert.True(Guid.TryParse(id, out _));
 
         // The game's own records and the SDK's share one file; the other two services keep theirs.
-        _host.RunUntil(() => File.ReadAllText(Path.Combine(_host.DataFolder, "analytics_events.jsonl")).Contains("game_skin", StringComparison.Ordinal), 10, "the skin property");
+        Pump(() => File.ReadAllText(Path.Combine(_host.DataFolder, "analytics_events.jsonl")).Contains("game_skin", StringComparison.Ordinal), "the skin property");
         string events = File.ReadAllText(Path.Combine(_host.DataFolder, "analytics_events.jsonl"));
         Assert.Contains("\"name\":\"pluvo_app_start\"", events, StringComparison.Ordinal);
         Assert.Contains("\"name\":\"game_skin\",\"value\":\"NewYatzy\"", events, StringComparison.Ordinal);
@@ -94,19 +90,21 @@ public sealed class SdkStartupTests : IDisposable
         Assert.Empty(_logs.OfLevel(LogLevel.Error));
     }
 
-    // The ads provider's start is answered on its callback thread: frames alone can outrun it, so each waits a little real time.
-    private void WaitForReady(List<PluvoInitInfo> received)
+    // The ads start waits for the mediation client's worker thread, which a busy machine may run late:
+    // bounded in real time, not in frames.
+    private void Pump(Func<bool> condition, string why)
     {
-        for (var frame = 0; frame < 600 && received.Count == 0; frame++)
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
         {
-            _host.Step();
-            if (received.Count == 0)
+            if (limit.Elapsed > TimeSpan.FromSeconds(30))
             {
-                Thread.Sleep(5);
+                throw new TimeoutException("Gave up waiting for: " + why);
             }
-        }
 
-        Assert.True(received.Count > 0, "the SDK-ready event never came");
+            _host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     public void Dispose()

@@ -52,6 +52,11 @@ public class SmokeTests
             Assert.True(output.Contains("game exit code 0", StringComparison.Ordinal), "the game failed:\n" + output);
             Assert.Contains("the first scene has started", output, StringComparison.Ordinal);
 
+            // Without a sound device the start says so once, in the game's own words, and nothing else about audio.
+            Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+            Assert.DoesNotContain("WARNING: AUDIO", output, StringComparison.Ordinal);
+            Assert.Single(output.Split('\n'), line => line.Contains("Audio:", StringComparison.Ordinal));
+
             using var bitmap = SKBitmap.Decode(shot);
             Assert.NotNull(bitmap);
             Assert.Equal(540, bitmap.Width);

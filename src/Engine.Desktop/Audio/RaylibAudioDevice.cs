@@ -33,7 +33,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public RaylibAudioDevice(EngineLog? log = null)
     {
         log ??= Log.Current;
+
+        // Without a device the probe is noisy (the sound library's errors, Raylib's warning); the line below says it once.
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _open = Raylib.IsAudioDeviceReady();
         log.Info(_open ? "Audio: sound device ready." : "Audio: no sound device, running silent.");
     }

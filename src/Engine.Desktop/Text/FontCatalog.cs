@@ -14,6 +14,9 @@ public sealed class FontCatalog
     /// <summary>The family used wherever it has the glyphs.</summary>
     public const string PrimaryFamily = "Noto Sans";
 
+    /// <summary>The family of emoji, drawn in colour where it is installed.</summary>
+    public const string ColorEmojiFamily = "Noto Color Emoji";
+
     /// <summary>The family tried when nothing else covers a character.</summary>
     public const string LastResortFamily = "DejaVu Sans";
 
@@ -129,6 +132,12 @@ public sealed class FontCatalog
 
     private SKTypeface Choose(ReadOnlySpan<char> cluster, bool bold, string hanLanguage, SKTypeface? current, SKTypeface? preferred)
     {
+        // Emoji come from the colour family even where a text face has a plain, one-colour glyph for them.
+        if (ScriptInfo.IsEmoji(cluster) && _source.Family(ColorEmojiFamily, false) is { } emoji && Covers(emoji, cluster))
+        {
+            return emoji;
+        }
+
         if (preferred is not null && Covers(preferred, cluster))
         {
             return preferred;

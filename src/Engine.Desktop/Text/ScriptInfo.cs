@@ -44,6 +44,24 @@ internal static class ScriptInfo
         cp is 0x200B or 0x200C or 0x200D or 0x2060 or 0xFEFF or >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF
             || (cp < 0x20) || cp is >= 0x7F and <= 0x9F;
 
+    /// <summary>
+    /// True for a cluster shown as an emoji: a pictograph of the emoji planes, a flag, a keycap or any
+    /// cluster asking for emoji presentation (U+FE0F) or joined by U+200D.
+    /// </summary>
+    public static bool IsEmoji(ReadOnlySpan<char> cluster)
+    {
+        foreach (var rune in cluster.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp is 0xFE0F or 0x200D or 0x20E3 or >= 0x1F000 and <= 0x1FAFF)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Spaces, punctuation and symbols: they may stay in the typeface of the text around them.</summary>
     public static bool IsNeutral(int cp)
     {

@@ -14,13 +14,13 @@ using PluvoSDK.Core.Network;
 /// The home screen (<see cref="Core.home"/>): starts games in the four modes, asks whether to resume a
 /// saved game, shows the ad-free badge and the banner.
 /// </summary>
-public sealed class Home : Behaviour, IHome, IPopupAnswer
+public sealed class Home : Behaviour, IHome, IPopupAnswer, IParentScrollerReceiver
 {
     public const int PlaySound = 9;
     public const string InterstitialPlacement = "interstitial_start";
 
     public Menu? parent;
-    public ScreenPager? parentScroller;
+    public ScrollRectSnap? parentScroller;
     public RectTransform? menu;
     public List<RectTransform> btns_menu = new();
     public CanvasGroup? liseret;
@@ -30,6 +30,9 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer
     public Button? btSetting;
     public Button? btProfile;
     public Button? btTournament;
+    public GameObject? sliderPromo;
+    public GameObject? title;
+    public ScrollRectSnapPromo? promoScroller;
     public GameObject?[] contentBtTournament = new GameObject?[2];
     public Label? txtPriceTournament;
     public Image? fillerTournament;
@@ -40,7 +43,7 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer
 
     public void SetParent(Menu menuParent) => parent = menuParent;
 
-    public void SetParentScroller(ScreenPager scroller) => parentScroller = scroller;
+    public void SetParentScroller(ScrollRectSnap scroller) => parentScroller = scroller;
 
     public void SoloButton() => StartMode(Mode.solo);
 
@@ -59,6 +62,7 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer
         }
 
         parentScroller?.KillTween();
+        promoScroller?.KillTween();
         data.mode = nameof(Mode.Multi);
         Core.SFX?.PlaySound(PlaySound);
         if (Core.Tournament is ITournament ladder)
@@ -100,7 +104,19 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer
         notifAds?.SetActive(show);
         if (show && txt_notifAds is not null)
         {
-            txt_notifAds.Text = (days + 1).ToString(CultureInfo.InvariantCulture) + " " + LocalizationManager.Translate("daysLeft");
+            txt_notifAds.Text = LocalizationManager.Format("daysLeft", (days + 1).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The promotions to show in the carousel, in order; none, or the test group without it, keeps the title.</summary>
+    public void ShowPromotions(IReadOnlyList<string> names)
+    {
+        var shown = Core.Data is { ABtestPromo: true } && names.Count > 0 && promoScroller is not null;
+        sliderPromo?.SetActive(shown);
+        title?.SetActive(!shown);
+        if (shown)
+        {
+            promoScroller!.Init(names);
         }
     }
 

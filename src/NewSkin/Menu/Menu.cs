@@ -24,7 +24,8 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     /// <summary>The screens' window: the menu's safe area; one page is exactly its width.</summary>
     public RectTransform? viewport;
-    public ScreenPager screenScroller = null!;
+    public ScrollRectSnap screenScroller = null!;
+    public FooterButtons? footerButtons;
     public RectTransform? footerSelector;
     public RectTransform? footer;
     public GameObject? skinNotification;
@@ -70,7 +71,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     public bool GetUserBoughtSomething() => userBoughtSomething;
 
-    public RectTransform? GetFooter() => footer;
+    public FooterButtons? GetFooter() => footerButtons;
 
     /// <summary>Closes the quest panel and slides to <paramref name="screen"/>; the shop tab waits for the shop.</summary>
     public void GoToScreen(int screen, int tab)
@@ -83,9 +84,15 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         screenScroller.ScrollTo(screen);
     }
 
-    /// <summary>The back key with no panel open: it closes the quest panel, else does nothing.</summary>
+    /// <summary>The back key with no panel open: it closes the tournament screen or the quest panel, else does nothing.</summary>
     public bool Back()
     {
+        if (tournament is { isOpen: true })
+        {
+            HideTournament();
+            return true;
+        }
+
         if (!questPanelOpen)
         {
             return false;
@@ -253,7 +260,6 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
             var screen = screens[i](scrollContainer);
             Place(screen, i);
             screen.GameObject.GetComponent<Home>()?.SetParent(this);
-            screen.GameObject.GetComponent<Home>()?.SetParentScroller(screenScroller);
             Instances.Add(screen);
         }
 

@@ -19,7 +19,7 @@ public static class MenuChrome
         settings.OnClick += () => menu.ShowSettings(true);
     }
 
-    public static void Footer(Transform root, Menu menu, ScreenPager pager)
+    public static void Footer(Transform root, Menu menu, ScrollRectSnap pager)
     {
         // Pivoted on its bottom edge, so the layout without a banner (anchored at 0, 0) keeps it on screen.
         var footer = UiFactory.Image(root, "Footer", "panel_dark", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, FooterHeight));
@@ -31,7 +31,12 @@ public static class MenuChrome
         var selector = UiFactory.Image(footer.Transform, "Selector", "button_gold", SkinLook.Center, Vector2.Zero, new Vector2(360, FooterHeight));
         selector.RaycastTarget = false;
         menu.footerSelector = selector.RectTransform;
-        pager.selector = selector.RectTransform;
+        pager.footerSelector = selector.RectTransform;
+        var tabs = footer.GameObject.AddComponent<FooterButtons>();
+        pager.footer = tabs;
+        menu.footerButtons = tabs;
+        var tabIcons = new List<Image>();
+        var tabTitles = new List<Label>();
         string[] icons = ["icon_dice", "icon_home", "icon_shop"];
         string[] terms = ["skinsTitle", "play", "shopTitle"];
         for (var i = 0; i < icons.Length; i++)
@@ -44,8 +49,10 @@ public static class MenuChrome
             slot.AnchorMax = new Vector2((i + 1) / (float)icons.Length, 1f);
             ((Image)tab.TargetGraphic!).Color = new Color(1, 1, 1, 0);
             tab.Transition = Engine.UI.Controls.SelectionTransition.None;
-            UiFactory.Image(tab.Transform, "Icon", icons[i], SkinLook.Center, new Vector2(0, 22), new Vector2(100, 100)).RaycastTarget = false;
-            MenuTextFit.OneLine(LocalizedText.Attach(UiFactory.Label(tab.Transform, "Caption", string.Empty, 34, Color.White, SkinLook.Center, new Vector2(0, -58), new Vector2(320, 50), bold: true), terms[i]), 34);
+            var tabIcon = UiFactory.Image(tab.Transform, "Icon", icons[i], SkinLook.Center, new Vector2(0, 22), new Vector2(100, 100));
+            tabIcon.RaycastTarget = false;
+            tabIcons.Add(tabIcon);
+            tabTitles.Add(MenuTextFit.OneLine(LocalizedText.Attach(UiFactory.Label(tab.Transform, "Caption", string.Empty, 34, Color.White, SkinLook.Center, new Vector2(0, -58), new Vector2(320, 50), bold: true), terms[i]), 34));
             tab.OnClick += () => menu.GoToScreen(index, 0);
             if (i == 0)
             {
@@ -54,6 +61,11 @@ public static class MenuChrome
                 menu.skinNotification = badge.GameObject;
             }
         }
+
+        tabs.iconButton = [.. tabIcons];
+        tabs.icon = icons;
+        tabs.iconSelected = icons;
+        tabs.title = [.. tabTitles];
     }
 
     /// <summary>The quest panel that slides up over the screens, with the shade behind it, a row per quest and an empty row behind each.</summary>

@@ -16,6 +16,8 @@ public static class MenuHomeScreen
         var logo = UiFactory.Image(screen, "Logo", "logo", SkinLook.Top, new Vector2(0, -420), new Vector2(780, 330));
         logo.PreserveAspect = true;
         logo.RaycastTarget = false;
+        home.title = logo.GameObject;
+        Carousel(screen, home);
         var dice = screen.GameObject.AddComponent<MenuDiceAnimation>();
         dice.dice1 = Die(screen, "Die 1", 5, new Vector2(-430, -250), 120, -14);
         dice.dice2 = Die(screen, "Die 2", 6, new Vector2(430, -280), 110, 12);
@@ -90,6 +92,34 @@ public static class MenuHomeScreen
         button.OnClick += onClick;
         button.GameObject.AddComponent<RandomShinyEffect>();
         return (RectTransform)button.Transform;
+    }
+
+    // The promotion carousel in the logo's place: hidden until promotions come, the logo shown meanwhile.
+    private static void Carousel(RectTransform screen, Home home)
+    {
+        var frame = UiFactory.Image(screen, "SliderPromo", "white", SkinLook.Top, new Vector2(0, -420), new Vector2(900, 340), new Color(1, 1, 1, 0));
+        frame.GameObject.AddComponent<RectMask>();
+        var strip = UiFactory.Panel(frame.Transform, "Strip", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(900, 340));
+        strip.Pivot = new Vector2(0f, 0.5f);
+        var view = frame.GameObject.AddComponent<ScrollRect>();
+        view.Content = strip;
+        view.Viewport = frame.RectTransform;
+        view.Vertical = false;
+        view.MovementType = MovementType.Unrestricted;
+        var carousel = frame.GameObject.AddComponent<ScrollRectSnapPromo>();
+        carousel.Attach(view, strip);
+        carousel.center = UiFactory.Panel(frame.Transform, "Center", SkinLook.Center, Vector2.Zero, new Vector2(10, 10));
+        var back = UiFactory.Image(frame.Transform, "HintBack", "icon_back", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(60, 60));
+        back.RaycastTarget = false;
+        var on = UiFactory.Image(frame.Transform, "HintOn", "icon_back", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(60, 60));
+        on.RaycastTarget = false;
+        on.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        carousel.obScrollable = [back.GameObject, on.GameObject];
+        back.GameObject.SetActive(false);
+        on.GameObject.SetActive(false);
+        home.sliderPromo = frame.GameObject;
+        home.promoScroller = carousel;
+        frame.GameObject.SetActive(false);
     }
 
     // The tournament entry: a locked face with the unlock price, and a face with the ladder in small.

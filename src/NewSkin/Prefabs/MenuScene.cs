@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 
 /// <summary>The menu scenes "Menu" and "MenuTuto" built in code at 1080 × 1920: screens, top bar, footer and panels.</summary>
 public static class MenuScene
@@ -34,8 +35,17 @@ public static class MenuScene
         container.Pivot = new Vector2(0f, 0.5f);
         menu.scrollContainer = container;
         menu.screens = [SkinsScreenTemplate.Build, MenuHomeScreen.Build, MenuScreens.Shop];
-        var pager = viewport.GameObject.AddComponent<ScreenPager>();
-        pager.container = container;
+        var view = viewport.GameObject.AddComponent<ScrollRect>();
+        view.Content = container;
+        view.Viewport = viewport;
+        view.Vertical = false;
+        view.MovementType = MovementType.Clamped;
+        var pager = viewport.GameObject.AddComponent<ScrollRectSnap>();
+        pager.Attach(view);
+        pager.panel = container;
+        pager.menu = menu;
+        pager.idInitPosition = 1;
+        pager.center = UiFactory.Panel(viewport, "Center", SkinLook.Center, Vector2.Zero, new Vector2(10, 10));
         menu.screenScroller = pager;
 
         MenuChrome.TopBar(root, menu);

@@ -16,8 +16,8 @@ public static class TournamentScreenTemplate
         var root = canvas.Transform;
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        SkinLook.Backdrop(root);
-        var page = SkinLook.Page(root, "Popup", new Vector2(980, 1500));
+        SkinLook.Backdrop(root, menu.HideTournament);
+        var page = SkinLook.Page(SkinLook.SafeRoot(root), "Popup", new Vector2(980, 1500));
         page.GameObject.SetActive(true);
         SkinLook.Header(page, "tournament");
         SkinLook.CloseButton(page, menu.HideTournament);

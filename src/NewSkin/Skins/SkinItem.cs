@@ -11,7 +11,7 @@ using Platform.Localization;
 /// name, and its price or the tournament mark; an owned tile's toggle selects the skin, an unowned tile's button
 /// asks to buy it. The answer target of the skin price popup.
 /// </summary>
-public sealed class SkinItem : Behaviour, IPopupAnswer
+public sealed class SkinItem : Behaviour, IPopupAnswer, IUpdateItemReceiver
 {
     public Image imgSkin = null!;
     public RectTransform skinView = null!;
@@ -106,10 +106,12 @@ public sealed class SkinItem : Behaviour, IPopupAnswer
     {
         imgSkin.Enabled = !show;
         skinView.GameObject.SetActive(show);
-        if (show && Core.Menu is Menu { skin3DView: SkinView view })
+        if (show && Core.Menu is Menu { skin3DView: SkinView view } menu)
         {
             view.SetDiceMaterial(skinName);
-            view.Follow(skinView, Menu.CanvasOrder, (Core.SkinsMenu as Skins)?.viewport);
+
+            // The footer is drawn over the grid's foot, and the die would otherwise float over it.
+            view.Follow(skinView, Menu.CanvasOrder, (Core.SkinsMenu as Skins)?.viewport, menu.footer);
         }
     }
 

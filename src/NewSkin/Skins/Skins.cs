@@ -14,10 +14,7 @@ public sealed class Skins : Behaviour
     /// <summary>Redraws every tile; with the flag, also lights the skins badge of the menu.</summary>
     public void UpdateList(bool notify)
     {
-        foreach (var tile in tiles)
-        {
-            tile.UpdateItem();
-        }
+        Messages.Broadcast<IUpdateItemReceiver>(skinsContainer.GameObject, t => t.UpdateItem());
 
         if (notify && Core.Menu is Menu menu)
         {

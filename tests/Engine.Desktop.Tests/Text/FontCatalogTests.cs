@@ -21,6 +21,25 @@ public sealed class FontCatalogTests
     }
 
     [Theory]
+    [InlineData("Zoé😀", "😀")]
+    [InlineData("Ann👩‍🚀", "👩‍🚀")]
+    [InlineData("Go🇫🇷!", "🇫🇷")]
+    [InlineData("ok❤️", "❤️")]
+    public void Emoji_in_names_come_from_the_colour_family_and_draw_in_colour(string text, string emoji)
+    {
+        var spans = _catalog.Split(text, bold: false);
+
+        var span = spans.Single(s => text.AsSpan(s.Start, s.Length).Contains(emoji.AsSpan(), StringComparison.Ordinal));
+        Assert.Equal(FontCatalog.ColorEmojiFamily, span.Typeface.FamilyName);
+        Assert.Equal(FontCatalog.PrimaryFamily, spans[0].Typeface.FamilyName);
+
+        using var engine = new TextLayoutEngine();
+        var raster = new TextRasterizer(engine).Rasterize(new Engine.Text.TextBlock([new Engine.Text.TextRun(emoji, Engine.Graphics.Color.White)], 48f));
+        var rgba = raster.Rgba;
+        Assert.Contains(Enumerable.Range(0, rgba.Length / 4), i => rgba[(i * 4) + 3] > 200 && (Math.Abs(rgba[i * 4] - rgba[(i * 4) + 1]) > 40 || Math.Abs(rgba[(i * 4) + 1] - rgba[(i * 4) + 2]) > 40));
+    }
+
+    [Theory]
     [MemberData(nameof(SamplesBothWeights))]
     public void Every_character_gets_a_typeface_that_has_its_glyph(string text, bool bold)
     {

@@ -24,7 +24,7 @@ public sealed class BackKeyTests : MenuTestBase
         Assert.False(TheMenu.settings.IsOpen);
 
         Back();
-        Assert.Equal(("Menu", 1), (Runtime.Scenes.ActiveSceneName, TheMenu.screenScroller.current));
+        Assert.Equal(("Menu", 1), (Runtime.Scenes.ActiveSceneName, TheMenu.screenScroller.minButtonNum));
         Assert.False(Popup.canvas!.Enabled);
     }
 

@@ -88,21 +88,21 @@ public sealed class MenuPolishTests : MenuTestBase
     }
 
     [Theory]
-    [InlineData(-0.3f, 2)]
-    [InlineData(0.3f, 0)]
-    [InlineData(-0.05f, 1)]
+    [InlineData(-0.6f, 2)]
+    [InlineData(0.6f, 0)]
+    [InlineData(-0.3f, 1)]
     [InlineData(-1.4f, 2)]
-    public void A_swipe_over_the_home_screen_turns_the_page_only_when_it_goes_far_enough(float share, int expected)
+    public void A_swipe_over_the_home_screen_settles_on_the_screen_nearest_the_centre(float share, int expected)
     {
         OpenMenu();
         var screen = Runtime.Screen;
         var from = new Vector2(screen.Width * 0.5f, screen.Height * 0.25f);
 
         Host.Drag(from, from + new Vector2(screen.Width * share, 0), 12);
-        Host.RunFor(0.5);
+        Host.RunFor(1.5);
 
         var pager = TheMenu.screenScroller;
-        Assert.Equal((expected, false), (pager.current, pager.IsDragging));
+        Assert.Equal((expected, false), (pager.minButtonNum, pager.dragging));
         Assert.Equal(-expected * TheMenu.currentScreenWidth, TheMenu.scrollContainer.AnchoredPosition.X, 0.5f);
     }
 
@@ -114,10 +114,10 @@ public sealed class MenuPolishTests : MenuTestBase
         Host.RunFor(2);
         var centre = solo.GetScreenCorners().Center;
 
-        Host.Drag(centre, centre - new Vector2(Runtime.Screen.Width * 0.4f, 0), 12);
+        Host.Drag(centre, centre - new Vector2(Runtime.Screen.Width * 0.6f, 0), 12);
         Host.RunFor(0.5);
 
-        Assert.Equal(2, TheMenu.screenScroller.current);
+        Assert.Equal(2, TheMenu.screenScroller.minButtonNum);
         Assert.Equal("Menu", Runtime.Scenes.ActiveSceneName);
     }
 
@@ -150,10 +150,10 @@ public sealed class MenuPolishTests : MenuTestBase
         Assert.Equal((0f, Runtime.Screen.Width), (footer.BottomLeft.X, footer.BottomRight.X));
 
         TheMenu.GoToScreen(2, 0);
-        Host.RunFor(0.5);
+        Host.RunFor(1.5);
         var tab = TheMenu.footer.Transform.Children.OfType<RectTransform>().Single(c => c.Name == "Tab 2").GetScreenCorners();
         Assert.Equal(tab.Center.X, TheMenu.footerSelector!.GetScreenCorners().Center.X, 1f);
-        Assert.Equal(centreX, TheMenu.screenScroller.screens[2].GetScreenCorners().Center.X, 1f);
+        Assert.Equal(centreX, TheMenu.screenScroller.listItem[2].GetScreenCorners().Center.X, 1f);
     }
 
     [Theory]

@@ -104,9 +104,9 @@ public sealed class PanelTests : MenuTestBase
         Assert.Equal((true, TheMenu.questOpenY), (TheMenu.questPanelOpen, TheMenu.QuestPanel!.AnchoredPosition.Y));
 
         TheMenu.GoToScreen(2, 0);
-        Host.RunFor(0.5);
+        Host.RunFor(1.5);
 
-        Assert.Equal((false, TheMenu.ClosedQuestY, 2), (TheMenu.questPanelOpen, TheMenu.QuestPanel.AnchoredPosition.Y, TheMenu.screenScroller.current));
+        Assert.Equal((false, TheMenu.ClosedQuestY, 2), (TheMenu.questPanelOpen, TheMenu.QuestPanel.AnchoredPosition.Y, TheMenu.screenScroller.minButtonNum));
         Assert.Equal(-2 * TheMenu.currentScreenWidth, TheMenu.scrollContainer.AnchoredPosition.X, 0.01f);
     }
 

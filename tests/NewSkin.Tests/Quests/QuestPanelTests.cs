@@ -60,7 +60,7 @@ public sealed class QuestPanelTests : MenuTestBase
         Assert.Equal(!swapped, Runtime.Prefs.GetString(QuestManager.ActiveKey) == "quest_win,13,3");
         if (!swapped)
         {
-            Assert.Equal(2, TheMenu.screenScroller.current);
+            Assert.Equal(2, TheMenu.screenScroller.minButtonNum);
         }
     }
 

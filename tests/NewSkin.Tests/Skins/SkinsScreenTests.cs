@@ -43,7 +43,7 @@ public sealed class SkinsScreenTests : MenuTestBase
         Assert.Equal(bought, manager.CheckPurchased("Water"));
         Assert.Equal(bought ? "Water" : "Base", Runtime.Prefs.GetString(SkinsList.CurrentSkinKey, "Base"));
         Assert.Equal(bought, Tile("Water").tog.IsOn);
-        Assert.Equal(bought ? 1 : 2, TheMenu.screenScroller.current);
+        Assert.Equal(bought ? 1 : 2, TheMenu.screenScroller.minButtonNum);
     }
 
     [Fact]
@@ -98,5 +98,21 @@ public sealed class SkinsScreenTests : MenuTestBase
         Assert.Equal(PopupManagerTemplate.SortingOrder, preview.viewCamera.OverCanvasOrder);
         var box = Core.Popup!.skinPreviewTarget!.GetScreenCorners().Bounds;
         Assert.Equal(box.X / Runtime.Screen.Width, preview.viewCamera.Viewport.X, 3);
+    }
+
+    [Fact]
+    public void The_tile_die_is_cut_to_the_grid_and_stops_above_the_footer()
+    {
+        OpenMenu();
+        TheMenu.GoToScreen(0, 0);
+        Host.RunFor(1.5);
+        var view = (SkinView)TheMenu.skin3DView!;
+
+        var grid = Screen.viewport!.GetScreenCorners().Bounds;
+        var footerTop = TheMenu.footer!.GetScreenCorners().Bounds.Y;
+        var clip = view.viewCamera.ClipRect!.Value;
+        Assert.True(view.viewCamera.Enabled);
+        Assert.Equal((int)MathF.Floor(grid.Y), clip.Y);
+        Assert.True(clip.Bottom <= MathF.Ceiling(MathF.Min(grid.Y + grid.Height, footerTop)) + 1);
     }
 }

@@ -24,7 +24,7 @@ public sealed class TournamentScreenTests : MenuTestBase
         Assert.Equal(unlocked ? 0 : coins, Data.hardCurrencies);
         Assert.Equal(unlocked, Screen.isOpen);
         Assert.Equal(unlocked ? Tournament.OpenAnimation : null, Screen.LastAnimation);
-        Assert.Equal(unlocked ? 1 : 2, TheMenu.screenScroller.current);
+        Assert.Equal(unlocked ? 1 : 2, TheMenu.screenScroller.minButtonNum);
     }
 
     [Fact]
@@ -115,5 +115,35 @@ public sealed class TournamentScreenTests : MenuTestBase
         Runtime.Prefs.SetInt(TournamentManager.PositionKey, position);
         Runtime.Prefs.SetInt(TournamentManager.UnlockedKey, 1);
         Runtime.Prefs.SetInt(TournamentManager.FinishKey, finished);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_tournament_screen()
+    {
+        OpenMenu(before: () => Unlocked(1, finished: 0));
+        TheMenu.ShowTournament();
+
+        Assert.True(BackKey.Back());
+        Assert.False(Screen.isOpen);
+    }
+
+    [Theory]
+    [InlineData(432, 960, 0, 0, 0, 0)]
+    [InlineData(960, 540, 0, 30, 90, 40)]
+    [InlineData(768, 1024, 80, 60, 0, 0)]
+    public void The_screen_fits_the_safe_area_at_any_window_shape(int width, int height, int top, int bottom, int left, int right)
+    {
+        OpenMenu(before: () =>
+        {
+            Support.LayoutProbe.Shape(Runtime, width, height, new Engine.Display.SafeAreaInsets(top, bottom, left, right));
+            Unlocked(1, finished: 0);
+        });
+        TheMenu.ShowTournament();
+        Host.RunFor(1.5);
+
+        var controls = Support.LayoutProbe.Controls(Runtime, Screen.GameObject.GetComponent<Engine.UI.Canvas>());
+        Assert.Contains(controls, c => c.Name.EndsWith("/Play", StringComparison.Ordinal));
+        Assert.Empty(Support.LayoutProbe.OutsideSafeArea(Runtime, controls));
+        Assert.Empty(Support.LayoutProbe.Overlaps(controls));
     }
 }
