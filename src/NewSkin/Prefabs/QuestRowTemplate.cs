@@ -42,7 +42,7 @@ public static class QuestRowTemplate
         }
 
         var renew = UiFactory.Button(t, "Renew", "button_blue", string.Empty, new Vector2(1f, 0.5f), new Vector2(-85, 0), new Vector2(140, 130));
-        UiFactory.Image(renew.Transform, "Icon", "icon_back", SkinLook.Center, new Vector2(0, 18), new Vector2(60, 60)).RaycastTarget = false;
+        UiFactory.Image(renew.Transform, "Icon", "icon_refresh", SkinLook.Center, new Vector2(0, 18), new Vector2(64, 64)).RaycastTarget = false;
         var price = UiFactory.Label(renew.Transform, "Price", string.Empty, 32, Color.White, SkinLook.Center, new Vector2(-14, -36), new Vector2(90, 44), bold: true);
         price.Text = (Core.Data?.questChangePrice ?? 50).ToString(System.Globalization.CultureInfo.InvariantCulture);
         UiFactory.Image(renew.Transform, "Coin", "icon_coin", SkinLook.Center, new Vector2(40, -36), new Vector2(40, 40)).RaycastTarget = false;
