@@ -22,7 +22,6 @@ public static class NewSkinTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         LocalizationManager.AddSource(NewSkinTexts.Source);
-        LocalizationManager.AddSource(GameScreenTexts.Source);
         templates.Register(GameUIManager.ScoreSoloTemplate, ScoreTemplates.Solo);
         templates.Register(GameUIManager.ScoreMultiTemplate, ScoreTemplates.Multi);
         templates.Register(DataManagerPath, ManagerTemplates.DataManager);

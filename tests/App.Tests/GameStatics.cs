@@ -1,10 +1,11 @@
 using Platform.Mediation;
 using PluvoSDK.Ads;
+using PluvoSDK.Analytics;
 using PluvoSDK.Core;
 
 namespace App.Tests;
 
-/// <summary>Puts the SDK's and the ads package's statics back between games run in one process.</summary>
+/// <summary>Puts the SDK's, the ads package's and the analytics module's statics back between games run in one process.</summary>
 internal static class GameStatics
 {
     /// <summary>Resets the statics; flows not about ads get a local network that never fills, so no ad covers the screens.</summary>
@@ -12,6 +13,7 @@ internal static class GameStatics
     {
         SdkStaticState.Reset();
         AdsStaticState.Reset();
+        AnalyticsModule.ResetForTests();
         MediationPlatform.Factory = adsOn ? null : () => new LocalAdNetwork(AdsOff());
     }
 

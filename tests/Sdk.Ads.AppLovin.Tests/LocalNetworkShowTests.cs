@@ -145,6 +145,25 @@ public sealed class LocalNetworkShowTests : LocalNetworkTest
     }
 
     [Fact]
+    public void The_back_key_is_the_ad_s_and_closes_it_only_once_the_close_button_is_offered()
+    {
+        AdsModule module = Begin("main");
+        var backs = new List<bool>();
+        var reader = new Engine.Objects.GameObject("reader").AddComponent<BackReader>();
+        reader.Seen = backs;
+        Assert.True(module.ShowInterstitial("x", bypassCapping: true));
+        RunFor(0.5);
+        Host.PressKey(Engine.Input.Key.Back);
+        Assert.NotNull(Network.Presenter);
+        RunFor(2);
+        Host.PressKey(Engine.Input.Key.Back);
+        Assert.Null(Network.Presenter);
+        Assert.Empty(backs);
+        Host.PressKey(Engine.Input.Key.Back);
+        Assert.Equal([true], backs);
+    }
+
+    [Fact]
     public void The_mediation_debugger_lists_the_units_their_states_and_the_extra_parameters()
     {
         AdsModule module = Begin("main");
@@ -182,5 +201,18 @@ public sealed class LocalNetworkShowTests : LocalNetworkTest
         Pump(() => module.IsRewardedReady && module.IsInterstitialReady, "the first ads");
         Assert.Empty(Logs.OfLevel(LogLevel.Error));
         return module;
+    }
+
+    private sealed class BackReader : Engine.Objects.Behaviour
+    {
+        public List<bool>? Seen { get; set; }
+
+        protected override void Update()
+        {
+            if (Engine.Core.EngineRuntime.Require().Input.WasKeyPressed(Engine.Input.Key.Back))
+            {
+                Seen?.Add(true);
+            }
+        }
     }
 }
