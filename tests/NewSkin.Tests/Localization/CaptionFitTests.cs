@@ -10,7 +10,8 @@ namespace NewSkin.Tests.Localization;
 
 /// <summary>
 /// Every caption of the menu, its panels and popups, the game screen and the end screen fits its place in
-/// every language of the game, measured by the desktop's text layout at two phone widths.
+/// every language of the game, measured by the desktop's text layout at two phone widths; and no screen
+/// asks for a term the texts lack.
 /// </summary>
 public sealed class CaptionFitTests : ScreenFlow
 {
@@ -72,6 +73,7 @@ public sealed class CaptionFitTests : ScreenFlow
         Host.RunFor(2);
         misfits.AddRange(Misfits("end"));
 
+        Assert.DoesNotContain(Messages(Engine.Diagnostics.LogLevel.Warning), m => m.StartsWith("[Localization]", StringComparison.Ordinal));
         Assert.True(misfits.Count == 0, string.Join(Environment.NewLine, misfits.Distinct()));
     }
 
