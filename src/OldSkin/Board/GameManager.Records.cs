@@ -45,9 +45,14 @@ public sealed partial class GameManager
         SceneBuild(timeline);
     }
 
-    /// <summary>The opponent of a seat when no other factory is set: the replay of the fetched game for profile 1.</summary>
-    private static PlayerManager? DefaultOpponent(int profile, List<string> fetched) =>
-        profile == 1 ? PlayerManager_RecordHuman.For(fetched) : null;
+    /// <summary>The opponent of a seat when no other factory is set: the replay of the fetched game, the wise bot, the protective bot.</summary>
+    private static PlayerManager? DefaultOpponent(int profile, List<string> fetched) => profile switch
+    {
+        1 => PlayerManager_RecordHuman.For(fetched),
+        2 => new PlayerManager_WiseAI(),
+        3 or 4 => new PlayerManager_ProtectiveAI(),
+        _ => null,
+    };
 
     private void ApplyFetchedOpponentName()
     {
