@@ -45,6 +45,7 @@ public static class GameSetup
         scenes.Register(Init.TutorialMenuScene, _ => MenuScene.Build());
         scenes.Register(LoadManager.GameScene, _ => GameSceneTemplate.Build());
         scenes.Register(OldYatzy.MenuManager.SceneName, _ => OldYatzy.OldMenuScene.Build());
+        scenes.Register(OldYatzy.MenuManager.BoardScene, _ => OldYatzy.OldBoardScene.Build());
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
     }
