@@ -86,12 +86,12 @@ public static class EndScreenTemplate
 
     private static GameObject QuestPage(Transform root, GameUIManager screen)
     {
-        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -430f), new Vector2(960f, 600f));
-        MenuTextFit.OneLine(SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 255f), new Vector2(800f, 80f), 56), 56).Bold = true;
+        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -420f), new Vector2(960f, 580f));
+        MenuTextFit.OneLine(SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 248f), new Vector2(800f, 70f), 52), 52).Bold = true;
         screen.noQuestText = SkinLook.Text(page.Transform, "Empty", "noQuests", new Vector2(0f, 0f), new Vector2(800f, 80f), 44).GameObject;
         for (var i = 0; i < QuestManager.MaxActive; i++)
         {
-            var row = QuestRowTemplate.Build(page.Transform, $"QuestRow {i + 1}", new Vector2(0f, -170f - (170f * i)), withButtons: false);
+            var row = QuestRowTemplate.Build(page.Transform, $"QuestRow {i + 1}", new Vector2(0f, -162f - (165f * i)), withButtons: false);
             row.Transform.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
             screen.QuestsEndGame.Add(row);
         }
