@@ -56,6 +56,9 @@ public sealed class EffectTrigger : Behaviour
                 var target = ((RectTransform)game.RollButton.Transform).AnchoredPosition;
                 arrow.GameObject.AddComponent<ArrowBounce>().SetPosition(target.X, target.Y + 80f);
                 break;
+            default:
+                Engine.Diagnostics.Log.Warning($"[OldSkinFixture] Nothing is called '{_show}'; try yatzy, box, bonus, end or arrow.");
+                break;
         }
     }
 }

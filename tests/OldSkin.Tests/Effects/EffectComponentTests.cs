@@ -132,6 +132,26 @@ public sealed class EffectComponentTests : OldSkinTest
     }
 
     [Fact]
+    public void Missing_frames_keep_the_picture_before_them_and_are_reported_once()
+    {
+        _ = Host;
+        var anim = Overlay();
+        anim.sprites[0] = null;
+        anim.sprites[40] = null;
+        anim.StartAnim();
+        Host.Step();
+        Assert.False(anim.img!.Enabled);
+        Host.RunUntil(() => anim.frame == 40, 3, "frame 40");
+        Assert.True(anim.img.Enabled);
+        Assert.Equal(Engine.Effects.CelebrationFrames.SpriteName(39), anim.img.Sprite?.Name);
+        Host.RunUntil(() => !anim.isAnimating, 3, "the end");
+        anim.StartAnim();
+        Host.RunFor(0.2);
+
+        Assert.Single(Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains("[YaztyAnim] 2 of 88 frames are missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_arrow_drops_from_80_above_its_rest_position_to_it_once_every_1_2_seconds()
     {
         _ = Host;
