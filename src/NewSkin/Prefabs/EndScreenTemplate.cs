@@ -73,8 +73,11 @@ public static class EndScreenTemplate
         var page = UiFactory.Image(root, "PageCoins", "panel_cream", SkinLook.Center, new Vector2(0f, -400f), new Vector2(900f, 480f));
         UiFactory.Image(page.Transform, "Coin", "icon_coin", SkinLook.Top, new Vector2(-150f, -100f), new Vector2(110f, 110f));
         screen.txtGainCoin = UiFactory.Label(page.Transform, "Gain", "+0", 90, SkinLook.Ink, SkinLook.Top, new Vector2(60f, -100f), new Vector2(320f, 110f), bold: true);
-        var offer = Fitted(SkinLook.TextButton(page.Transform, "BtRewarded", "button_gold", "double", new Vector2(0f, -30f), new Vector2(460f, 120f), screen.WatchRewarded));
+        var offer = SkinLook.TextButton(page.Transform, "BtRewarded", "button_gold", "double", new Vector2(0f, -30f), new Vector2(460f, 120f), screen.WatchRewarded);
         UiFactory.Image(offer.Transform, "Video", "icon_ad", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(70f, 70f)).RaycastTarget = false;
+
+        // The caption keeps to the right of the video icon, so a long translation never runs under it.
+        MenuTextFit.Caption(offer, 56, 65f).RectTransform.AnchoredPosition += new Vector2(40f, 0f);
         offer.GameObject.SetActive(false);
         screen.btRewarded = offer.GameObject;
         Fitted(SkinLook.TextButton(page.Transform, "TapToContinue", "button_green", "tapToContinue", new Vector2(0f, -170f), new Vector2(700f, 110f), screen.TapToContinue));
@@ -83,12 +86,12 @@ public static class EndScreenTemplate
 
     private static GameObject QuestPage(Transform root, GameUIManager screen)
     {
-        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -430f), new Vector2(960f, 600f));
-        MenuTextFit.OneLine(SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 255f), new Vector2(800f, 80f), 56), 56).Bold = true;
+        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -420f), new Vector2(960f, 580f));
+        MenuTextFit.OneLine(SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 248f), new Vector2(800f, 70f), 52), 52).Bold = true;
         screen.noQuestText = SkinLook.Text(page.Transform, "Empty", "noQuests", new Vector2(0f, 0f), new Vector2(800f, 80f), 44).GameObject;
         for (var i = 0; i < QuestManager.MaxActive; i++)
         {
-            var row = QuestRowTemplate.Build(page.Transform, $"QuestRow {i + 1}", new Vector2(0f, -170f - (170f * i)), withButtons: false);
+            var row = QuestRowTemplate.Build(page.Transform, $"QuestRow {i + 1}", new Vector2(0f, -162f - (165f * i)), withButtons: false);
             row.Transform.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
             screen.QuestsEndGame.Add(row);
         }

@@ -308,7 +308,7 @@ public sealed partial class GameManager
             var label = scoreFigurePlayerText[p][j];
             label.Color = (figureSelected == j ? blueColorDone : blueColorTextPotential).WithAlpha(0f);
             label.Text = player.scoreFigurePotential[j].ToString(System.Globalization.CultureInfo.InvariantCulture);
-            StartRoutine(StaticMove.ChangeUITextOpacity(label.GameObject, false, 1f, 0.3f));
+            StartRoutine(StaticMove.ChangeUITextOpacity(label.GameObject, true, 1f, 0.3f));
         }
     }
 

@@ -42,8 +42,7 @@ internal sealed class LocalAdCanvas
         backdrop.Color = Backdrop;
         backdrop.GameObject.AddComponent<Button>().OnClick += show.Click;
 
-        RectTransform safe = UiFactory.Stretch(canvas.Transform, "SafeArea");
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        RectTransform safe = SafeAreaRect.Create(canvas.Transform);
         _safe = safe;
         var centre = new Vector2(0.5f);
         Image card = UiFactory.Image(safe, "Card", SpriteOrNull("rounded_rect"), centre, new Vector2(0, 40), CardSize, Card);

@@ -33,8 +33,7 @@ internal sealed class LocalStoreDialog
         Image dim = UiFactory.Stretch(canvas.Transform, "Dim").GameObject.AddComponent<Image>();
         dim.Color = Dim;
 
-        RectTransform safe = UiFactory.Stretch(canvas.Transform, "SafeArea");
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        RectTransform safe = SafeAreaRect.Create(canvas.Transform);
         var bottom = new Vector2(0.5f, 0f);
         var centre = new Vector2(0.5f);
         Image sheet = UiFactory.Image(safe, "Sheet", SpriteOrNull("rounded_rect"), bottom, new Vector2(0, 400), new Vector2(1000, 760), Sheet);
