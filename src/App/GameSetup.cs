@@ -48,6 +48,7 @@ public static class GameSetup
         scenes.Register(OldYatzy.MenuManager.BoardScene, _ => OldYatzy.OldBoardScene.Build());
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
+        scenes.AddLoadHook(LoadHookStage.AfterFirstScene, LocalServicesDebugListing.Register);
     }
 
     private static void BuildFirstScene()
