@@ -17,6 +17,7 @@ public static class SdkModules
         typeof(AdsModule).Assembly,
         typeof(AppLovinProvider).Assembly,
         typeof(AnalyticsModule).Assembly,
+        typeof(PluvoSDK.CustomAnalytics.Analytics).Assembly,
     ];
 
     /// <summary>The libraries whose modules the SDK must find.</summary>

@@ -83,6 +83,7 @@ public sealed partial class AnalyticsModule
         _cpeTracker = null;
         _levelEventTracker?.Dispose();
         _levelEventTracker = null;
+        UnregisterDebugActions();
         PluvoServices.Analytics = null;
         PluvoServices.UserId = null;
         Instance = null;

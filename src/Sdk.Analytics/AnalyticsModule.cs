@@ -41,8 +41,8 @@ public sealed partial class AnalyticsModule : IPluvoSdkModule, IAnalyticsService
     private bool _firebaseReady;
     private volatile bool _firebaseAnalyticsReady;
     private bool _crashlyticsReady;
-    // The custom event pipeline ships idle: nothing starts it, so it is never ready nor timed.
-    private readonly bool _customAnalyticsReady = false;
+    // The custom event pipeline ships idle: only its hook starts it, and it is never timed.
+    private bool _customAnalyticsReady;
     private bool _adjustReady;
     private long _firebaseDurationMs = -1;
     private long _firebaseAnalyticsDurationMs = -1;
@@ -119,6 +119,7 @@ public sealed partial class AnalyticsModule : IPluvoSdkModule, IAnalyticsService
         _adjustDurationMs = watch.ElapsedMilliseconds;
 
         Subscribe();
+        RegisterDebugActions();
 
         IRemoteConfigService? remoteConfig = PluvoServices.GetRemoteConfigUnsafe();
         _cpeTracker = new CpeTracker(remoteConfig, _attribution);

@@ -73,8 +73,11 @@ public static class EndScreenTemplate
         var page = UiFactory.Image(root, "PageCoins", "panel_cream", SkinLook.Center, new Vector2(0f, -400f), new Vector2(900f, 480f));
         UiFactory.Image(page.Transform, "Coin", "icon_coin", SkinLook.Top, new Vector2(-150f, -100f), new Vector2(110f, 110f));
         screen.txtGainCoin = UiFactory.Label(page.Transform, "Gain", "+0", 90, SkinLook.Ink, SkinLook.Top, new Vector2(60f, -100f), new Vector2(320f, 110f), bold: true);
-        var offer = Fitted(SkinLook.TextButton(page.Transform, "BtRewarded", "button_gold", "double", new Vector2(0f, -30f), new Vector2(460f, 120f), screen.WatchRewarded));
+        var offer = SkinLook.TextButton(page.Transform, "BtRewarded", "button_gold", "double", new Vector2(0f, -30f), new Vector2(460f, 120f), screen.WatchRewarded);
         UiFactory.Image(offer.Transform, "Video", "icon_ad", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(70f, 70f)).RaycastTarget = false;
+
+        // The caption keeps to the right of the video icon, so a long translation never runs under it.
+        MenuTextFit.Caption(offer, 56, 65f).RectTransform.AnchoredPosition += new Vector2(40f, 0f);
         offer.GameObject.SetActive(false);
         screen.btRewarded = offer.GameObject;
         Fitted(SkinLook.TextButton(page.Transform, "TapToContinue", "button_green", "tapToContinue", new Vector2(0f, -170f), new Vector2(700f, 110f), screen.TapToContinue));

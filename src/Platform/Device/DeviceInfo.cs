@@ -7,7 +7,23 @@ public static class DeviceInfo
 {
     public const string UnknownLanguage = "Unknown";
 
+    /// <summary>What <see cref="UniqueIdentifier"/> answers where the system gives no identifier of its own.</summary>
+    public const string UnsupportedIdentifier = "n/a";
+
     private static Func<string>? _languageOverride;
+    private static Func<string>? _identifierOverride;
+
+    /// <summary>
+    /// The device's own unique identifier; a desktop gives none, so this is "n/a" unless overridden.
+    /// </summary>
+    public static string UniqueIdentifier => _identifierOverride?.Invoke() ?? UnsupportedIdentifier;
+
+    /// <summary>Answers <see cref="UniqueIdentifier"/> from now on; null goes back to the system (tests).</summary>
+    public static Func<string>? UniqueIdentifierOverride
+    {
+        get => _identifierOverride;
+        set => _identifierOverride = value;
+    }
 
     /// <summary>
     /// The English name of the system's interface language without its region ("French" for fr-CA),

@@ -94,6 +94,7 @@ public abstract class NewSkinTest : IDisposable
         DeviceInfo.LanguageOverride = null;
         AnalyticsPlatform.Installed = null;
         SaveUtility.DropPending();
+        Platform.Store.StorePlatform.Factory = null;
     }
 
     private HeadlessHost StartHost()

@@ -27,6 +27,11 @@ public sealed class BoardFlowTests : BoardTest
         Assert.Equal(Game.PMs[0].score, StaticData.bestScore[0]);
         Assert.Equal(Game.PMs[0].score.ToString(System.Globalization.CultureInfo.InvariantCulture), Screens.playerScoreText[0].Text);
         Assert.Contains("\"g\":{\"0\":1}", Prefs.GetString(SaveManager.HistoryKey), StringComparison.Ordinal);
+
+        Screens.OpenStatScreen();
+        var stats = Screens.StatContainer!.GetComponent<StatisticsManager>()!;
+        Assert.Equal("1", stats.trainingScore[0].Text);
+        Assert.Equal(Game.PMs[0].score.ToString(System.Globalization.CultureInfo.InvariantCulture), stats.trainingScore[3].Text);
         Assert.Empty(Messages(LogLevel.Error));
     }
 

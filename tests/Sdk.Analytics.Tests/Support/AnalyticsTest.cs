@@ -174,6 +174,7 @@ public abstract class AnalyticsTest : IDisposable
     {
         SdkStaticState.Reset();
         AnalyticsModule.ResetForTests();
+        PluvoSDK.CustomAnalytics.Analytics.ResetForTests();
         AnalyticsPlatform.Installed = null;
         CrashReportingPlatform.Factory = null;
         AttributionPlatform.Factory = null;

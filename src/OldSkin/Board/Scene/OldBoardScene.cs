@@ -114,6 +114,9 @@ public static class OldBoardScene
         game.rollCounterText = Text(counter.Transform, "RollCounter", "3", 20f, Orange, Vector2.Zero, new Vector2(36f, 36f));
         rollButton.OnClick += game.RollButtonPressed;
 
+        // Nobody rolls before the first turn has been handed out.
+        rollButton.Interactable = false;
+
         var play = UiFactory.Panel(bar, "PlayContainer", new Vector2(0f, 0.5f), new Vector2(205f, 0f), new Vector2(170f, 58f));
         play.AnchorMin = new Vector2(0f, 0f);
         play.AnchorMax = new Vector2(0f, 1f);
