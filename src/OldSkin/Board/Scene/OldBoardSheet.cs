@@ -15,8 +15,8 @@ namespace OldYatzy;
 public static class OldBoardSheet
 {
     public const float Top = -52f, HeaderY = -72f, FirstRowY = -106f, RowStep = 25f, RowHeight = 23f;
-    private static readonly Color Paper = Color.ParseHex("#FFFFFF");
-    private static readonly Color Line = Color.ParseHex("#D6EEF9");
+    private static readonly Color Paper = Color.ParseHex("#1E74CC");
+    private static readonly Color Line = Color.ParseHex("#FFFFFF");
 
     /// <summary>The y of figure row <paramref name="j"/> below the top of the column; the bonus row sits after the sixth.</summary>
     public static float RowY(int j) => FirstRowY - (RowStep * j) - (j >= 6 ? RowStep + 4f : 0f);
@@ -54,7 +54,7 @@ public static class OldBoardSheet
             var container = UiFactory.Panel(column, "FigureContainer" + j, top, new Vector2(0f, RowY(j)), new Vector2(392f, RowHeight));
             if (j % 2 == 0)
             {
-                var stripe = UiFactory.Image(container, "Stripe", "white", Middle, Vector2.Zero, new Vector2(376f, RowHeight), Line.WithAlpha(0.55f));
+                var stripe = UiFactory.Image(container, "Stripe", "white", Middle, Vector2.Zero, new Vector2(376f, RowHeight), Line.WithAlpha(0.08f));
                 stripe.RaycastTarget = false;
             }
 
@@ -62,7 +62,7 @@ public static class OldBoardSheet
             var row = UiFactory.Panel(container, "ScoreFigurePlayerContainer", Middle, Vector2.Zero, new Vector2(392f, RowHeight));
             if (players == 1)
             {
-                var label = Text(row, "Name", StaticLanguage.figureName[j], 15f, Ink, new Vector2(-40f, 0f), new Vector2(180f, RowHeight), TextAlignment.Left, bold: false);
+                var label = Text(row, "Name", StaticLanguage.figureName[j], 15f, Color.White, new Vector2(-40f, 0f), new Vector2(180f, RowHeight), TextAlignment.Left, bold: false);
                 label.BestFit = true;
                 label.MaxSize = 15;
                 label.MinSize = 8;
@@ -143,6 +143,13 @@ public static class OldBoardSheet
             var x = CellX(players, p);
             var w = CellWidth(players);
             var body = UiFactory.Panel(header, "ScorePlayerBody" + p, Middle, new Vector2(players == 1 ? 0f : x, 0f), new Vector2(players == 1 ? 380f : w + 8f, 40f));
+            if (players == 2)
+            {
+                // The column's own plate, under the highlight that follows the turn.
+                var plate = UiFactory.Image(body, "Plate", "classic_button", Middle, Vector2.Zero, new Vector2(w + 8f, 38f), Sky.WithAlpha(0.55f));
+                plate.RaycastTarget = false;
+            }
+
             var bg = UiFactory.Image(body, "ScorePlayerBG", "classic_button", Middle, Vector2.Zero, players == 1 ? new Vector2(380f, 38f) : new Vector2(w + 8f, 38f), Orange);
             bg.RaycastTarget = false;
             var nameBox = players == 1 ? new Vector2(220f, 30f) : new Vector2(w - 4f, 16f);
@@ -214,14 +221,14 @@ public static class OldBoardSheet
     {
         var top = new Vector2(0.5f, 1f);
         var row = UiFactory.Panel(column, "BonusBody", top, new Vector2(0f, BonusY), new Vector2(392f, 27f));
-        var band = UiFactory.Image(row, "Band", "white", Middle, Vector2.Zero, new Vector2(376f, 27f), Color.ParseHex("#FFF3E0"));
+        var band = UiFactory.Image(row, "Band", "white", Middle, Vector2.Zero, new Vector2(376f, 27f), Color.ParseHex("#0D47A1").WithAlpha(0.55f));
         band.RaycastTarget = false;
-        game.bonusText1 = Text(row, "BonusText1", StaticLanguage.sectionBonus, 12f, Orange, new Vector2(players == 1 ? -95f : -120f, 5f), new Vector2(players == 1 ? 190f : 140f, 14f), TextAlignment.Left);
+        game.bonusText1 = Text(row, "BonusText1", StaticLanguage.sectionBonus, 12f, Color.ParseHex("#FFCA28"), new Vector2(players == 1 ? -95f : -120f, 5f), new Vector2(players == 1 ? 190f : 140f, 14f), TextAlignment.Left);
         game.bonusText1.BestFit = true;
         game.bonusText1.MaxSize = 12;
         game.bonusText1.MinSize = 6;
         game.bonusText1.Wrap = false;
-        var target = Text(row, "TargetBonusText", "63 → +35", 11f, Grey, new Vector2(players == 1 ? -95f : -120f, -7f), new Vector2(players == 1 ? 190f : 140f, 13f), TextAlignment.Left, bold: false);
+        var target = Text(row, "TargetBonusText", "63 → +35", 11f, Color.White.WithAlpha(0.75f), new Vector2(players == 1 ? -95f : -120f, -7f), new Vector2(players == 1 ? 190f : 140f, 13f), TextAlignment.Left, bold: false);
         game.targetBonusText = [target];
         game.bonusText2 = null;
         game.scorePlayerBonusText = new Label[players];
@@ -230,7 +237,7 @@ public static class OldBoardSheet
         {
             var x = CellX(players, p);
             var body = UiFactory.Panel(row, "ScorePlayerBonusBody" + p, Middle, new Vector2(x, 0f), new Vector2(CellWidth(players), 27f));
-            var subtotal = Text(body, "Subtotal", "0", 15f, Ink, new Vector2(-14f, 0f), new Vector2(60f, 24f));
+            var subtotal = Text(body, "Subtotal", "0", 15f, Color.White, new Vector2(-14f, 0f), new Vector2(60f, 24f));
             var badge = UiFactory.Image(body, "Badge", "classic_button", Middle, new Vector2(28f, 0f), new Vector2(44f, 20f), Color.ParseHex("#43A047"));
             badge.RaycastTarget = false;
             Text(badge.Transform, "Plus", "+35", 12f, Color.White, Vector2.Zero, new Vector2(44f, 18f));
