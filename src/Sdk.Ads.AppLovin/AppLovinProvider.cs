@@ -45,6 +45,12 @@ public sealed class AppLovinProvider : IMediationProvider
         _relay = new MainThreadRelay();
         _client = MediationPlatform.Create();
         IMediationClient client = _client;
+
+        // The pre-bid is optional: without it the ad objects load straight from the mediation service.
+        AmazonApsHelper.Mediation = client;
+        AmazonApsHelper.BidTimeoutSeconds = config.PreBidTimeoutSeconds;
+        AmazonApsHelper.InitSdk(config.GetAppConfig("AMAZON_APP_ID") ?? string.Empty, config.VerboseLogging);
+
         var started = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         client.OnSdkInitializedEvent += () => _relay.Post(() => OnInitialized(client, config, started));
         client.InitializeSdk();

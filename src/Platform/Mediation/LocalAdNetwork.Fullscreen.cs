@@ -40,6 +40,12 @@ public sealed partial class LocalAdNetwork
         bool fills = Fills(settings);
         string network = PickNetwork(settings);
         double revenue = PickRevenue(settings);
+        if (TakeBidPrice(adUnitId) is { } bid)
+        {
+            // A won pre-bid is an ad waiting at its price: the auction can only beat it.
+            fills = true;
+            revenue = Math.Max(revenue, bid);
+        }
         int generation = ++unit.Generation;
         After(PickLatency(settings), () =>
         {

@@ -17,6 +17,9 @@ public sealed partial class LocalAdNetwork : IMediationClient
 {
     public const string LogFileName = "ad_network.jsonl";
 
+    /// <summary>The unit parameter that carries a pre-bid's response.</summary>
+    public const string BidResponseKey = "amazon_ad_response";
+
     private readonly LocalAdNetworkSettings _settings;
     private readonly SeededRandom _random;
     private readonly List<(float Due, long Order, Action Run)> _timers = new();
@@ -237,6 +240,18 @@ public sealed partial class LocalAdNetwork : IMediationClient
         {
             parameters[key] = value;
         }
+    }
+
+    /// <summary>The price of the unit's pre-bid response, taken so that it serves one load only.</summary>
+    private double? TakeBidPrice(string adUnitId)
+    {
+        if (!_unitParameters.TryGetValue(adUnitId, out Dictionary<string, string>? parameters)
+            || !parameters.Remove(BidResponseKey, out string? response))
+        {
+            return null;
+        }
+
+        return PreBid.PreBidResponse.PriceOf(response);
     }
 
     private string PickNetwork(LocalAdFormatSettings format) => format.networks[_random.Range(0, format.networks.Count)];

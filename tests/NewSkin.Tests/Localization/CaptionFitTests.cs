@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Engine.Desktop.Text;
 using Engine.Objects;
 using Engine.UI;
@@ -44,6 +45,9 @@ public sealed class CaptionFitTests : ScreenFlow
         PluvoServices.Ads = new FakeAds();
         Runtime.Scenes.Register("Menu", _ => MenuScene.Build());
         Runtime.Prefs.SetString(RewardManager.PopupKey, "01/15/2026 00:00:00");
+
+        // Three of the six kinds of quest in the menu's rows, the other three on the end screen's.
+        Runtime.Prefs.SetString(QuestManager.ActiveKey, "quest_played,0,1|quest_win,7,2|quest_points,9,30");
         var misfits = new List<string>();
 
         StartGame(nameof(Mode.IA), _ =>
@@ -57,6 +61,13 @@ public sealed class CaptionFitTests : ScreenFlow
                 Host.Step();
                 misfits.AddRange(Misfits("popup " + term).Where(m => m.Contains("Popup", StringComparison.Ordinal)));
             }
+
+            var quests = (QuestManager)Core.QuestSystem!;
+            Assert.Equal(3, quests.activeQuests.Count);
+            quests.activeQuests.Clear();
+            quests.activeQuests["quest_roll"] = (2, 10);
+            quests.activeQuests["quest_yahtzee"] = (8, 1);
+            quests.activeQuests["quest_tournament"] = (5, 0);
         });
 
         misfits.AddRange(Misfits("game"));
@@ -72,6 +83,10 @@ public sealed class CaptionFitTests : ScreenFlow
         Screen.ShowEndGame();
         Host.RunFor(2);
         misfits.AddRange(Misfits("end"));
+        Screen.TapToContinue();
+        Host.RunFor(2);
+        Assert.All(Screen.QuestsEndGame, row => Assert.NotEmpty(row.description.Text));
+        misfits.AddRange(Misfits("end quests"));
 
         Assert.DoesNotContain(Messages(Engine.Diagnostics.LogLevel.Warning), m => m.StartsWith("[Localization]", StringComparison.Ordinal));
         Assert.True(misfits.Count == 0, string.Join(Environment.NewLine, misfits.Distinct()));
@@ -80,9 +95,10 @@ public sealed class CaptionFitTests : ScreenFlow
     private IEnumerable<string> Misfits(string where)
     {
         var translated = Translations();
+        var filled = FilledTranslations();
         foreach (var label in Runtime.Scenes.AllObjects().SelectMany(o => o.GetComponents<Label>()))
         {
-            if (label.Text.Length == 0 || (label.GameObject.GetComponent<LocalizedText>() is null && !translated.Contains(label.Text)))
+            if (label.Text.Length == 0 || (label.GameObject.GetComponent<LocalizedText>() is null && !translated.Contains(label.Text) && !filled.Any(p => p.IsMatch(label.Text))))
             {
                 continue;
             }
@@ -98,6 +114,14 @@ public sealed class CaptionFitTests : ScreenFlow
             }
         }
     }
+
+    // Texts with a number or a name put in ("_", "{0}"), as the quests and the result lines show them.
+    private static List<Regex> FilledTranslations() =>
+    [
+        .. NewSkinTexts.Source.Terms.Select(LocalizationManager.Translate)
+            .Where(t => t.Contains('_', StringComparison.Ordinal) || t.Contains("{0}", StringComparison.Ordinal))
+            .Select(t => new Regex("^" + Regex.Escape(t).Replace("_", ".+", StringComparison.Ordinal).Replace(@"\{0}", ".+", StringComparison.Ordinal) + "$", RegexOptions.Singleline)),
+    ];
 
     private static HashSet<string> Translations() =>
         [.. NewSkinTexts.Source.Terms.Select(LocalizationManager.Translate).SelectMany(t => t.Split('|').Prepend(t))];

@@ -154,5 +154,6 @@ public abstract class LocalNetworkTest : IDisposable
         AdsStaticState.Reset();
         AmazonApsHelper.ResetForTests();
         MediationPlatform.Factory = null;
+        Platform.PreBid.PreBidPlatform.Factory = null;
     }
 }
