@@ -32,8 +32,7 @@ public sealed class LocalNotificationHost : Behaviour
         var canvas = UiFactory.Canvas("[LocalNotifications] Notice", new Vector2(1080, 1920), SortingOrder);
         _notice = canvas.GameObject;
         DontDestroyOnLoad(_notice);
-        var safe = UiFactory.Stretch(canvas.Transform, "SafeArea");
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        var safe = SafeAreaRect.Create(canvas.Transform);
         var card = UiFactory.Image(safe, "Card", Sprite("rounded_rect"), new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(1020, 210), Card);
         card.GameObject.AddComponent<Button>().OnClick += () => service.Open(entry.id);
         var icon = Sprite(entry.largeIcon) ?? Sprite("logo") ?? Sprite("icon_dice");
@@ -60,8 +59,7 @@ public sealed class LocalNotificationHost : Behaviour
         _prompt = canvas.GameObject;
         DontDestroyOnLoad(_prompt);
         UiFactory.Stretch(canvas.Transform, "Dim").GameObject.AddComponent<Image>().Color = Color.ParseHex("#00000099");
-        var safe = UiFactory.Stretch(canvas.Transform, "SafeArea");
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        var safe = SafeAreaRect.Create(canvas.Transform);
         var card = UiFactory.Image(safe, "Card", Sprite("rounded_rect"), new Vector2(0.5f), Vector2.Zero, new Vector2(900, 520), Card);
         UiFactory.Label(card.Transform, "Question", "Allow this game to send you notifications?", 48, Ink, new Vector2(0.5f), new Vector2(0, 110), new Vector2(800, 200), bold: true);
         Answer(card.Transform, "Allow", new Vector2(0, -70), () => service.AnswerPermission(true));
