@@ -22,6 +22,7 @@ public static class GameSetup
         // The skins' tiles are painted from their looks, so those come first.
         SkinsList.RegisterLooks();
         var graphics = DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
+        OldDiceArt.Install(graphics);
         // The first scene opens on this backdrop; showing it now hides the scene's build and the SDK's start.
         graphics.PresentSplash(host, FirstBackdrop);
         RegisterScenes(host.Runtime);
@@ -47,6 +48,7 @@ public static class GameSetup
         scenes.Register(OldYatzy.MenuManager.SceneName, _ => OldYatzy.OldMenuScene.Build());
         scenes.Register(OldYatzy.MenuManager.BoardScene, _ => OldYatzy.OldBoardScene.Build());
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
+        scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, NeftaInitializer.Register);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, LocalServicesDebugListing.Register);
     }
