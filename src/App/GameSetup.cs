@@ -22,6 +22,7 @@ public static class GameSetup
         // The skins' tiles are painted from their looks, so those come first.
         SkinsList.RegisterLooks();
         var graphics = DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
+        OldDiceArt.Install(graphics);
         // The first scene opens on this backdrop; showing it now hides the scene's build and the SDK's start.
         graphics.PresentSplash(host, FirstBackdrop);
         RegisterScenes(host.Runtime);
@@ -50,6 +51,7 @@ public static class GameSetup
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, NeftaInitializer.Register);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoSDK.Ads.Debug.BannerZoneOverlayBehaviour.AutoCreate);
+        scenes.AddLoadHook(LoadHookStage.AfterFirstScene, LocalServicesDebugListing.Register);
     }
 
     private static void BuildFirstScene()
