@@ -156,8 +156,10 @@ public sealed class CollectorRoundTripTests : PipelineTest
             Service.LogEvent("e" + i);
         }
 
+        // A send that fails at once still counts as under way until the next frame: two batches of ten.
+        Assert.Equal(2, Service.SendsInFlight);
         Assert.InRange(Service.QueuedEvents, 90, 100);
-        Assert.Equal(Service.QueuedEvents, PendingLines().Count);
+        Assert.Equal(Service.QueuedEvents + 20, PendingLines().Count);
         Assert.EndsWith("\"event_name\":\"e299\"", PendingLines()[^1].Split(",\"client_time\"")[0], StringComparison.Ordinal);
         Assert.Single(Messages(LogLevel.Warning), m => m.Contains("the oldest are dropped", StringComparison.Ordinal));
     }
