@@ -64,7 +64,7 @@ public sealed class FixtureTrigger : Behaviour, IPopupAnswer
                 popups.ShowPopupBuy(this, 50);
                 break;
             case "skin":
-                popups.ShowPopupBuySkin(this, "Galaxy", 1500);
+                popups.ShowPopupBuySkin(this, "Magma", 15000);
                 break;
             default:
                 Engine.Diagnostics.Log.Warning($"Nothing to show named '{Show}'.");

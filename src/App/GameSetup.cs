@@ -21,10 +21,16 @@ public static class GameSetup
     {
         // The skins' tiles are painted from their looks, so those come first.
         SkinsList.RegisterLooks();
-        DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
+        var graphics = DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
+        OldDiceArt.Install(graphics);
+        // The first scene opens on this backdrop; showing it now hides the scene's build and the SDK's start.
+        graphics.PresentSplash(host, FirstBackdrop);
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }
+
+    /// <summary>The first scene's full-screen backdrop.</summary>
+    public const string FirstBackdrop = "bg_menu_gradient";
 
     /// <summary>The splash backdrop's middle blue, shown while the art is painted at start-up instead of a black window.</summary>
     public static readonly Engine.Graphics.Color StartColor = Engine.Graphics.Color.ParseHex("#134A7A");
@@ -40,8 +46,11 @@ public static class GameSetup
         scenes.Register(Init.TutorialMenuScene, _ => MenuScene.Build());
         scenes.Register(LoadManager.GameScene, _ => GameSceneTemplate.Build());
         scenes.Register(OldYatzy.MenuManager.SceneName, _ => OldYatzy.OldMenuScene.Build());
+        scenes.Register(OldYatzy.MenuManager.BoardScene, _ => OldYatzy.OldBoardScene.Build());
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
+        scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, NeftaInitializer.Register);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
+        scenes.AddLoadHook(LoadHookStage.AfterFirstScene, LocalServicesDebugListing.Register);
     }
 
     private static void BuildFirstScene()
@@ -52,6 +61,6 @@ public static class GameSetup
         startup.AddComponent<PreInit>();
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920));
         var bg = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
-        UiFactory.SetSprite(bg, "bg_menu_gradient");
+        UiFactory.SetSprite(bg, FirstBackdrop);
     }
 }

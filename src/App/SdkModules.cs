@@ -13,6 +13,7 @@ public static class SdkModules
     private static readonly Assembly[] Libraries =
     [
         typeof(RemoteConfigModule).Assembly,
+        typeof(AnalyticsModule).Assembly,
         typeof(AdsModule).Assembly,
         typeof(AppLovinProvider).Assembly,
         typeof(AnalyticsModule).Assembly,

@@ -22,7 +22,6 @@ public static class NewSkinTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         LocalizationManager.AddSource(NewSkinTexts.Source);
-        LocalizationManager.AddSource(GameScreenTexts.Source);
         templates.Register(GameUIManager.ScoreSoloTemplate, ScoreTemplates.Solo);
         templates.Register(GameUIManager.ScoreMultiTemplate, ScoreTemplates.Multi);
         templates.Register(DataManagerPath, ManagerTemplates.DataManager);
@@ -31,6 +30,7 @@ public static class NewSkinTemplates
         templates.Register(LoadingManagerPath, LoadingManagerTemplate.Create);
         templates.Register(PopupManagerPath, PopupManagerTemplate.Create);
         templates.Register(RewardManagerTemplate.Path, RewardManagerTemplate.Create);
+        ShopTemplate.RegisterBanners(templates);
     }
 
     /// <summary>Creates the reward popup unless one lives; it must exist before the menu's first frame.</summary>

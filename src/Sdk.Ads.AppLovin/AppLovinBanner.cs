@@ -5,8 +5,8 @@ using Pluvo.Core.Bridges;
 namespace PluvoSDK.Ads.AppLovin;
 
 /// <summary>
-/// The banner over one unit of the mediation service, created hidden at once (the pre-bid, when it runs,
-/// comes first). A show before the creation is kept for it. Only the first load result reaches the
+/// The banner over one unit of the mediation service, created hidden at once, or once its pre-bid has
+/// answered (bounded in time). A show before the creation is kept for it. Only the first load result reaches the
 /// load statistics; every paid impression sends a revenue record with the service's placement.
 /// </summary>
 public sealed class AppLovinBanner : IBannerAd
@@ -21,6 +21,7 @@ public sealed class AppLovinBanner : IBannerAd
     private bool _created;
     private bool _showWhenReady;
     private bool _firstLoadRecorded;
+    private bool _destroyed;
 
     internal AppLovinBanner(IMediationClient client, MainThreadRelay relay, string adUnitId, string? amazonAdUnit, BannerPosition position, AdsConfig config)
     {
@@ -28,7 +29,19 @@ public sealed class AppLovinBanner : IBannerAd
         _relay = relay;
         _adUnitId = adUnitId;
         _amazonAdUnit = amazonAdUnit;
-        Create(position, config);
+        if (!AmazonApsHelper.IsInitialized || string.IsNullOrEmpty(amazonAdUnit))
+        {
+            Create(position, config);
+            return;
+        }
+
+        AmazonApsHelper.LoadBannerBid(amazonAdUnit, adUnitId, () =>
+        {
+            if (!_destroyed)
+            {
+                Create(position, config);
+            }
+        });
     }
 
     public bool IsShowing { get; private set; }
@@ -92,6 +105,7 @@ public sealed class AppLovinBanner : IBannerAd
 
     public void Destroy()
     {
+        _destroyed = true;
         if (!_created)
         {
             return;

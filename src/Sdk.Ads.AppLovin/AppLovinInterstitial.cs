@@ -21,6 +21,7 @@ public sealed class AppLovinInterstitial : IInterstitialAd
     private readonly Action<string, MediationAdInfo> _revenuePaid;
     private readonly Action<string, MediationAdInfo> _clicked;
     private string? _pendingPlacement;
+    private bool _amazonBidDone;
     private bool _onScreen;
 
     internal AppLovinInterstitial(IMediationClient client, MainThreadRelay relay, string adUnitId, string? amazonAdUnit)
@@ -54,13 +55,23 @@ public sealed class AppLovinInterstitial : IInterstitialAd
 
     public AdLoadState LoadState { get; private set; } = AdLoadState.NotLoaded;
 
-    /// <summary>The pre-bid slot of this unit; asked for once the pre-bid service runs.</summary>
+    /// <summary>The pre-bid slot of this unit; asked for before the first load only.</summary>
     public string? AmazonAdUnit => _amazonAdUnit;
 
     public void Load()
     {
         LoadState = AdLoadState.Loading;
         AdLoadStats.MarkLoadStart(AdLoadStats.AdFormat.Interstitial);
+        if (!_amazonBidDone)
+        {
+            _amazonBidDone = true;
+            if (AmazonApsHelper.IsInitialized && !string.IsNullOrEmpty(_amazonAdUnit))
+            {
+                AmazonApsHelper.LoadInterstitialBid(_amazonAdUnit, [_adUnitId], () => _client.LoadInterstitial(_adUnitId));
+                return;
+            }
+        }
+
         _client.LoadInterstitial(_adUnitId);
     }
 

@@ -23,6 +23,7 @@ public sealed class AppLovinRewarded : IRewardedAd
     private readonly Action<string, MediationAdInfo> _clicked;
     private readonly Action<string, MediationReward, MediationAdInfo> _reward;
     private string? _pendingPlacement;
+    private bool _amazonBidDone;
     private Action<bool>? _pendingCallback;
     private bool _rewardEarned;
     private bool _onScreen;
@@ -63,6 +64,16 @@ public sealed class AppLovinRewarded : IRewardedAd
     {
         LoadState = AdLoadState.Loading;
         AdLoadStats.MarkLoadStart(AdLoadStats.AdFormat.Rewarded);
+        if (!_amazonBidDone)
+        {
+            _amazonBidDone = true;
+            if (AmazonApsHelper.IsInitialized && !string.IsNullOrEmpty(_amazonAdUnit))
+            {
+                AmazonApsHelper.LoadRewardedBid(_amazonAdUnit, [_adUnitId], () => _client.LoadRewardedAd(_adUnitId));
+                return;
+            }
+        }
+
         _client.LoadRewardedAd(_adUnitId);
     }
 

@@ -49,7 +49,7 @@ public sealed class DamagedFilesStartupTests : IDisposable
             File.WriteAllBytes(path, bytes);
         }
 
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         LocalizationManager.Reset();
         // Captured from the first line: the preferences are read as the runtime is made.
         var engineLog = new EngineLog();
@@ -74,7 +74,7 @@ public sealed class DamagedFilesStartupTests : IDisposable
     {
         _logs?.Dispose();
         _host?.Dispose();
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         LocalizationManager.Reset();
         if (Directory.Exists(_data))
         {

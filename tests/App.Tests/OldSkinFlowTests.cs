@@ -117,7 +117,7 @@ public sealed class OldSkinFlowTests : IDisposable
 
     private static void ResetStatics()
     {
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         LocalizationManager.Reset();
         StaticData.ResetForTests();
         StaticLanguage.ChangeTexts("English");

@@ -11,7 +11,7 @@ public sealed class OldSkinHistoryImportTests : IDisposable
 
     public OldSkinHistoryImportTests()
     {
-        SdkStaticState.Reset();
+        GameStatics.Reset();
         StaticData.ResetForTests();
     }
 
@@ -44,6 +44,6 @@ public sealed class OldSkinHistoryImportTests : IDisposable
     {
         _host.Dispose();
         StaticData.ResetForTests();
-        SdkStaticState.Reset();
+        GameStatics.Reset();
     }
 }

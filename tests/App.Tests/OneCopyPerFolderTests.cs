@@ -28,7 +28,7 @@ public class OneCopyPerFolderTests
 
             // Held still, the first copy writes nothing of its own while the second runs; its lock stays.
             await first.Signal("-STOP", limit.Token);
-            var before = Snapshot(data);
+            var before = await SettledSnapshot(data, limit.Token);
 
             var shot = Path.Combine(work, "second.png");
             using var second = new GameProcess(xvfb!, work, $"dotnet '{app}' --data-dir '{data}' --smoke 20 --screenshot '{shot}'");
@@ -52,14 +52,44 @@ public class OneCopyPerFolderTests
         }
     }
 
+    // The first copy goes on writing while its menu comes up; compare against a folder that has stopped changing.
+    private static async Task<string> SettledSnapshot(string folder, CancellationToken cancel)
+    {
+        var previous = Snapshot(folder);
+        while (true)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1), cancel);
+            var now = Snapshot(folder);
+            if (now == previous)
+            {
+                return now;
+            }
+
+            previous = now;
+        }
+    }
+
     // Names, sizes and contents: what the second copy must not have touched (the lock file is the first's, and
     // so are the record files, analytics and ad network, which the running first copy goes on appending to).
     private static string Snapshot(string folder) => string.Join(
         "\n",
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
-            .Where(f => Path.GetFileName(f) != "instance.lock" && Path.GetExtension(f) != ".jsonl")
+            .Where(f => Path.GetFileName(f) != "instance.lock" && Path.GetExtension(f) is not (".jsonl" or ".tmp"))
             .Order(StringComparer.Ordinal)
-            .Select(f => f + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))));
+            .Select(f => f + " " + Hash(f)));
+
+    // A file the first copy replaces at that moment reads as gone; the next look sees the new one.
+    private static string Hash(string file)
+    {
+        try
+        {
+            return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)));
+        }
+        catch (IOException)
+        {
+            return "(changing)";
+        }
+    }
 
     private sealed class GameProcess : IDisposable
     {

@@ -20,12 +20,14 @@ public sealed class LocalNetworkShowTests : LocalNetworkTest
         var answers = new List<(bool Rewarded, int Thread)>();
 
         Assert.True(module.ShowRewarded("default", r => answers.Add((r, Environment.CurrentManagedThreadId))));
+        double shownAt = Host.Elapsed;
         Pump(() => Revenue.Count == 1, "the rewarded impression's revenue");
         Assert.Equal(("REWARDED", "Net R", "default", "appLovin", "applovin_max_sdk", "USD"), (Revenue[0].AdFormat, Revenue[0].AdNetwork, Revenue[0].Placement, Revenue[0].AdPlatform, Revenue[0].AdjustSource, Revenue[0].Currency));
         RunFor(2);
         Network.Presenter!.Complete();
         Network.Presenter!.Close();
         Pump(() => answers.Count > 0, "the game's callback");
+        double closedAt = Host.Elapsed;
         RunFor(0.5);
 
         Assert.Equal([(true, MainThreadId)], answers);
@@ -33,7 +35,8 @@ public sealed class LocalNetworkShowTests : LocalNetworkTest
         var closed = Assert.Single(Closed);
         Assert.Same(Requested.Single(), closed);
         Assert.Equal(("rewarded", "local-rewarded", "Net R"), (closed.AdType, closed.AdUnitId, closed.AdNetwork));
-        Assert.InRange(closed.DurationSeconds, 1.9f, 3f);
+        // A worker's callbacks may come some frames late on a busy machine; the duration spans the show to its close.
+        Assert.InRange(closed.DurationSeconds, 1.9f, (float)(closedAt - shownAt) + 0.05f);
         Pump(() => module.IsRewardedReady, "the reloaded ad");
     }
 
@@ -90,9 +93,9 @@ public sealed class LocalNetworkShowTests : LocalNetworkTest
     {
         AdsModule module = Begin(thread);
         Assert.True(module.ShowInterstitial(string.Empty, bypassCapping: true));
+        Assert.False(Network.Presenter!.CanClose);
         Pump(() => Revenue.Count == 1, "the interstitial's revenue");
         Assert.Equal(("INTER", "unknown"), (Revenue[0].AdFormat, Revenue[0].Placement));
-        Assert.False(Network.Presenter!.CanClose);
         RunFor(2.1);
         Assert.True(Network.Presenter!.CanClose);
         Network.Presenter.Click();
@@ -145,6 +148,25 @@ public sealed class LocalNetworkShowTests : LocalNetworkTest
     }
 
     [Fact]
+    public void The_back_key_is_the_ad_s_and_closes_it_only_once_the_close_button_is_offered()
+    {
+        AdsModule module = Begin("main");
+        var backs = new List<bool>();
+        var reader = new Engine.Objects.GameObject("reader").AddComponent<BackReader>();
+        reader.Seen = backs;
+        Assert.True(module.ShowInterstitial("x", bypassCapping: true));
+        RunFor(0.5);
+        Host.PressKey(Engine.Input.Key.Back);
+        Assert.NotNull(Network.Presenter);
+        RunFor(2);
+        Host.PressKey(Engine.Input.Key.Back);
+        Assert.Null(Network.Presenter);
+        Assert.Empty(backs);
+        Host.PressKey(Engine.Input.Key.Back);
+        Assert.Equal([true], backs);
+    }
+
+    [Fact]
     public void The_mediation_debugger_lists_the_units_their_states_and_the_extra_parameters()
     {
         AdsModule module = Begin("main");
@@ -182,5 +204,18 @@ public sealed class LocalNetworkShowTests : LocalNetworkTest
         Pump(() => module.IsRewardedReady && module.IsInterstitialReady, "the first ads");
         Assert.Empty(Logs.OfLevel(LogLevel.Error));
         return module;
+    }
+
+    private sealed class BackReader : Engine.Objects.Behaviour
+    {
+        public List<bool>? Seen { get; set; }
+
+        protected override void Update()
+        {
+            if (Engine.Core.EngineRuntime.Require().Input.WasKeyPressed(Engine.Input.Key.Back))
+            {
+                Seen?.Add(true);
+            }
+        }
     }
 }

@@ -142,6 +142,7 @@ public sealed class ArtCache
     public bool Write(ArtAtlas atlas, EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(atlas);
+        DeleteOrphans();
         try
         {
             AtomicFile.WriteShared(FilePath, stream => WriteTo(stream, atlas));
@@ -151,6 +152,33 @@ public sealed class ArtCache
         {
             log.Warning($"Art cache '{FilePath}' cannot be written: {e.Message}");
             return false;
+        }
+    }
+
+    // A writer killed mid-file leaves "<file>.<pid>.<id>.tmp" of tens of megabytes; one whose process is
+    // gone will never be renamed. Files of live processes (another start painting now) are left alone.
+    private void DeleteOrphans()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder))
+            {
+                return;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(Folder, FileName + ".*" + AtomicFile.TempSuffix))
+            {
+                var parts = Path.GetFileName(file)[(FileName.Length + 1)..].Split('.');
+                if (parts.Length == 3 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) &&
+                    !Directory.Exists("/proc/" + pid.ToString(CultureInfo.InvariantCulture)))
+                {
+                    File.Delete(file);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for a later start.
         }
     }
 

@@ -17,6 +17,7 @@ internal static class GlyphIconArt
         yield return new("icon_check", 128, 128, c => IconStyle.Glyph(c, Polyline(22f, (24f, 66f), (52f, 94f), (104f, 36f))));
         yield return new("icon_play", 128, 128, c => IconStyle.Glyph(c, Play()));
         yield return new("icon_back", 128, 128, c => IconStyle.Glyph(c, Back()));
+        yield return new("icon_refresh", 128, 128, c => IconStyle.Glyph(c, Refresh()));
     }
 
     private static SKPath Gear()
@@ -121,6 +122,30 @@ internal static class GlyphIconArt
         shape.LineTo(38f, 104f);
         shape.Close();
         return ArtBrush.Soften(shape, 10f);
+    }
+
+    // Two arcs chasing each other round, each with its arrowhead: swap for another.
+    private static SKPath Refresh()
+    {
+        using var arcs = new SKPath();
+        var box = new SKRect(28f, 28f, 100f, 100f);
+        arcs.AddArc(box, 200f, 130f);
+        arcs.AddArc(box, 20f, 130f);
+        using var ring = IconStyle.Thick(arcs, 16f);
+        using var upper = ArrowHead(64f + (36f * MathF.Cos(330f * MathF.PI / 180f)), 64f + (36f * MathF.Sin(330f * MathF.PI / 180f)), 60f);
+        using var lower = ArrowHead(64f + (36f * MathF.Cos(150f * MathF.PI / 180f)), 64f + (36f * MathF.Sin(150f * MathF.PI / 180f)), 240f);
+        return IconStyle.Union(ring, upper, lower);
+    }
+
+    private static SKPath ArrowHead(float x, float y, float degrees)
+    {
+        var head = new SKPath();
+        head.MoveTo(x + 18f, y);
+        head.LineTo(x - 14f, y - 16f);
+        head.LineTo(x - 14f, y + 16f);
+        head.Close();
+        head.Transform(SKMatrix.CreateRotationDegrees(degrees, x, y));
+        return head;
     }
 
     private static SKPath Back()

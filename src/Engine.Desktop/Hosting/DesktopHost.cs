@@ -29,7 +29,8 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         // The sounds are made on a worker while the window opens; the game stays silent until they are in.
-        _sounds = Task.Run(() => SoundBank.CreateDefault(seed: 1));
+        // One thread: nothing plays before the menu, and the window's own start needs the cores.
+        _sounds = Task.Factory.StartNew(() => SoundBank.CreateDefault(seed: 1, parallel: false), TaskCreationOptions.LongRunning);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Multisampled = OpenWindow(options, log ?? Diagnostics.Log.Current);
         Raylib.SetWindowMinSize(270, 480);
@@ -76,6 +77,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(World.ColorConversion.ToRaylib(_options.StartColor));
         Raylib.EndDrawing();
+        StartupClock.Mark("first frame");
     }
 
     /// <summary>Something holding GPU or device resources, freed before the window closes (last added first).</summary>

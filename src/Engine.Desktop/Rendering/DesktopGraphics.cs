@@ -97,6 +97,33 @@ public sealed class DesktopGraphics : IDisposable
         return graphics;
     }
 
+    /// <summary>
+    /// Presents one frame of <paramref name="sprite"/> stretched over the window at once, before the first
+    /// scene is built: the player's first picture is the art the first scene opens on, not a wait.
+    /// </summary>
+    public void PresentSplash(DesktopHost host, string sprite)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (!host.Runtime.Sprites.TryGet(sprite, out var found) || !Textures.TryGet(found.Texture, out var texture))
+        {
+            return;
+        }
+
+        var r = found.Region;
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.DrawTexturePro(
+            texture,
+            new Raylib_cs.Rectangle(r.X, r.Y, r.Width, r.Height),
+            new Raylib_cs.Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()),
+            System.Numerics.Vector2.Zero,
+            0f,
+            Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndDrawing();
+        Diagnostics.StartupClock.Mark("first frame");
+        Diagnostics.StartupClock.Mark("first content frame");
+    }
+
     public void Dispose()
     {
         Ui.Dispose();

@@ -21,6 +21,9 @@ internal sealed class ButtonTrack
 
     public bool Released { get; private set; }
 
+    /// <summary>Takes this frame's press away from later readers.</summary>
+    public void ConsumePress() => Pressed = false;
+
     public void Feed(bool down, Vector2 at)
     {
         if (down == _fedDown)

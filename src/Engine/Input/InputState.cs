@@ -108,6 +108,18 @@ public sealed class InputState
     /// <summary>True on a frame that reports <paramref name="key"/> going down or the system repeating it while held: editing keys act on both.</summary>
     public bool WasKeyPressedOrRepeated(Key key) => WasKeyPressed(key) || (_repeats.Contains(key) && IsKeyDown(key));
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for the caller: later readers this frame see none,
+    /// as a screen in front of the game takes the phone's back key. Main thread.
+    /// </summary>
+    public void ConsumeKeyPress(Key key)
+    {
+        if (_keys.TryGetValue(key, out ButtonTrack? track))
+        {
+            track.ConsumePress();
+        }
+    }
+
     /// <summary>True on the one frame that reports <paramref name="key"/> going up.</summary>
     public bool WasKeyReleased(Key key) => _keys.TryGetValue(key, out ButtonTrack? track) && track.Released;
 }

@@ -58,7 +58,7 @@ public sealed class Label : Graphic
     /// <summary>The font family to draw with where it has the glyphs; null for the host's primary family.</summary>
     public string? FontFamily { get; set; }
 
-    /// <summary>BCP 47 hint for the regional look of shared characters ("ja" draws Han in the Japanese style); null for none.</summary>
+    /// <summary>BCP 47 hint for the regional look of shared characters ("ja" draws Han in the Japanese style); null for the context's <see cref="UiContext.TextLanguage"/>.</summary>
     public string? Language { get; set; }
 
     /// <summary>The text laid out in canvas units for the current rectangle; the same instance while nothing changes.</summary>
@@ -102,12 +102,14 @@ public sealed class Label : Graphic
 
     private ITextMeasurer Measurer => UiContext.For(GameObject.Runtime).TextMeasurer;
 
+    private string? AppliedLanguage => Language ?? UiContext.For(GameObject.Runtime).TextLanguage;
+
     private TextBlock Layout(Vector2 size)
     {
         // Only what the layout depends on goes in the key, so a moving, non-wrapping label is not rebuilt.
         var keySize = BestFit ? size : Wrap ? new Vector2(size.X, 0f) : Vector2.Zero;
         var key = new LayoutKey(_text, Color, Tint, RichText, Bold, FontSize, Alignment, Wrap, LineSpacing,
-            BestFit, MinSize, MaxSize, keySize, FontFamily, Language, Measurer);
+            BestFit, MinSize, MaxSize, keySize, FontFamily, AppliedLanguage, Measurer);
         if (_block is not null && key == _key)
         {
             return _block;
@@ -120,7 +122,7 @@ public sealed class Label : Graphic
             : new[] { new TextRun(_text, tinted, 1f, Bold) };
         var maxWidth = Wrap ? size.X : float.PositiveInfinity;
         var fontSize = BestFit && runs.Count > 0 ? FitSize(runs, size, maxWidth) : FontSize;
-        _block = new TextBlock(runs, fontSize, Alignment, Wrap, maxWidth, LineSpacing, FontFamily, Language);
+        _block = new TextBlock(runs, fontSize, Alignment, Wrap, maxWidth, LineSpacing, FontFamily, AppliedLanguage);
         _screenBlock = null;
         return _block;
     }
@@ -134,7 +136,7 @@ public sealed class Label : Graphic
         while (low <= high)
         {
             var mid = low + ((high - low) / 2);
-            var metrics = Measurer.Measure(new TextBlock(runs, mid, Alignment, Wrap, maxWidth, LineSpacing, FontFamily, Language));
+            var metrics = Measurer.Measure(new TextBlock(runs, mid, Alignment, Wrap, maxWidth, LineSpacing, FontFamily, AppliedLanguage));
             if (metrics.Width <= size.X + 0.01f && metrics.Height <= size.Y + 0.01f)
             {
                 best = mid;

@@ -38,6 +38,9 @@ public sealed class UiContext
         set => _measurer = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The language hint of labels that name none (BCP 47, see <see cref="Label.Language"/>); null for none.</summary>
+    public string? TextLanguage { get; set; }
+
     /// <summary>The clipboard input fields paste from; in memory until the host installs the window's.</summary>
     public IClipboard Clipboard
     {

@@ -1,103 +1,29 @@
 using Platform.Localization;
 
-/// <summary>The new skin's texts by term, in English and French.</summary>
+/// <summary>
+/// The new skin's texts by term in the game's languages, read from one embedded JSON file per language
+/// with English as the reference.
+/// </summary>
 public static class NewSkinTexts
 {
-    /// <summary>The table; install it once with <see cref="LocalizationManager.AddSource"/>.</summary>
-    public static readonly LanguageSource Source = new LanguageSource("English", "French")
-        .Add("you", "You", "Toi")
-        .Add("internet", "No internet connection.\nPlease check your network and try again.", "Pas de connexion internet.\nVérifie ton réseau et réessaie.")
-        .Add("notAvailable", "No video is available right now.\nPlease try again later.", "Aucune vidéo n'est disponible pour le moment.\nRéessaie plus tard.")
-        .Add("searchOpponent", "Searching for an opponent...", "Recherche d'un adversaire...")
-        .Add("resumeGame", "You have a game in progress.\nDo you want to resume it?", "Tu as une partie en cours.\nVeux-tu la reprendre ?")
-        .Add("buyFailed", "The purchase could not be completed.\nYou have not been charged.", "L'achat n'a pas pu aboutir.\nTu n'as rien payé.")
-        .Add("quitMulti", "If you leave now, you lose this game.\nLeave anyway?", "Si tu pars maintenant, tu perds la partie.\nPartir quand même ?")
-        .Add("quitTournament", "If you leave now, your tournament ends here.\nLeave anyway?", "Si tu pars maintenant, ton tournoi s'arrête ici.\nPartir quand même ?")
-        .Add("opponentLeft", "Your opponent has left the game.", "Ton adversaire a quitté la partie.")
-        .Add("timerEnded", "Time is up!\nYou lost this game.", "Temps écoulé !\nTu as perdu la partie.")
-        .Add("daysLeft", "days left", "jours restants")
-        .Add("yes", "YES", "OUI")
-        .Add("no", "NO", "NON")
-        .Add("ok", "OK", "OK")
-        .Add("rateTitle", "RATE US", "TON AVIS")
-        .Add("rateQuestion", "Do you enjoy the game?\nTap the stars to rate it!", "Le jeu te plaît ?\nTouche les étoiles pour le noter !")
-        .Add("rateButton", "RATE", "NOTER")
-        .Add("rateThanks", "Thank you for your rating!\nSee you at the table.", "Merci pour ta note !\nÀ bientôt autour de la table.")
-        .Add("rewardedTitle", "FREE BONUS ROLL", "LANCER OFFERT")
-        .Add("rewardedText", "Watch a short video\nand get a bonus roll!", "Regarde une courte vidéo\net gagne un lancer bonus !")
-        .Add("watch", "WATCH", "REGARDER")
-        .Add("buyQuestTitle", "NEW QUEST", "NOUVELLE QUÊTE")
-        .Add("buyQuestText", "Get a new quest for", "Une nouvelle quête pour")
-        .Add("buySkinTitle", "NEW DICE", "NOUVEAUX DÉS")
-        .Add("buySkinText", "Unlock these dice for", "Débloque ces dés pour")
-        .Add("gainTitle", "REWARD", "RÉCOMPENSE")
-        .Add("dailyTitle", "DAILY REWARD", "CADEAU DU JOUR")
-        .Add("dailyHint", "Come back every day for bigger gifts!", "Reviens chaque jour pour de plus gros cadeaux !")
-        .Add("daySingulier", "Day", "Jour")
-        .Add("play", "PLAY", "JOUER")
-        .Add("modeSolo", "SOLO", "SOLO")
-        .Add("modeVs", "2 PLAYERS", "2 JOUEURS")
-        .Add("modeIA", "VS COMPUTER", "CONTRE L'ORDI")
-        .Add("modeMulti", "ONLINE", "EN LIGNE")
-        .Add("tournament", "TOURNAMENT", "TOURNOI")
-        .Add("quests", "QUESTS", "QUÊTES")
-        .Add("skinsTitle", "DICE", "DÉS")
-        .Add("shopTitle", "SHOP", "BOUTIQUE")
-        .Add("skinsTerm/Base", "CLASSIC", "CLASSIQUE")
-        .Add("skinsTerm/Red", "RED", "ROUGE")
-        .Add("skinsTerm/Water", "WATER", "EAU")
-        .Add("skinsTerm/Black", "BLACK", "NOIR")
-        .Add("skinsTerm/ElectricBlue", "ELECTRIC BLUE", "BLEU ÉLECTRIQUE")
-        .Add("skinsTerm/ElectricGreen", "ELECTRIC GREEN", "VERT ÉLECTRIQUE")
-        .Add("skinsTerm/ElectricPink", "ELECTRIC PINK", "ROSE ÉLECTRIQUE")
-        .Add("skinsTerm/Jelly", "JELLY", "GELÉE")
-        .Add("skinsTerm/Kraft", "KRAFT", "KRAFT")
-        .Add("skinsTerm/Lines", "LINES", "RAYURES")
-        .Add("skinsTerm/Marble", "MARBLE", "MARBRE")
-        .Add("skinsTerm/Metal", "METAL", "MÉTAL")
-        .Add("skinsTerm/Sand", "SAND", "SABLE")
-        .Add("skinsTerm/Snow", "SNOW", "NEIGE")
-        .Add("skinsTerm/Architecture", "CONCRETE", "BÉTON")
-        .Add("skinsTerm/Rock", "ROCK", "ROCHE")
-        .Add("skinsTerm/Rock2", "STONE", "PIERRE")
-        .Add("skinsTerm/Gold", "GOLD", "OR")
-        .Add("skinsTerm/Magma", "MAGMA", "MAGMA")
-        .Add("skinsTerm/Wood", "WOOD", "BOIS")
-        .Add("shopSoon", "The shop opens soon.", "La boutique ouvre bientôt.")
-        .Add("settings", "SETTINGS", "RÉGLAGES")
-        .Add("profile", "PROFILE", "PROFIL")
-        .Add("rules", "RULES", "RÈGLES")
-        .Add("stats", "STATISTICS", "STATISTIQUES")
-        .Add("music", "MUSIC", "MUSIQUE")
-        .Add("sound", "SOUND", "SON")
-        .Add("privacy", "PRIVACY", "VIE PRIVÉE")
-        .Add("restore", "RESTORE", "RESTAURER")
-        .Add("name", "Your name", "Ton nom")
-        .Add("solo", "SOLO", "SOLO")
-        .Add("multi", "VERSUS", "DUEL")
-        .Add("Quest/quest_played", "Play _ games", "Joue _ parties")
-        .Add("Quest/quest_win", "Win _ games", "Gagne _ parties")
-        .Add("Quest/quest_roll", "Roll the dice _ times", "Lance les dés _ fois")
-        .Add("Quest/quest_yahtzee", "Roll _ Yatzys", "Fais _ Yatzy")
-        .Add("Quest/quest_tournament", "Enter _ tournament", "Entre dans _ tournoi")
-        .Add("Quest/quest_points", "Score _ points", "Marque _ points")
-        .Add("claim", "CLAIM", "RÉCUPÉRER")
-        .Add("tournamentHint", "Win five games in a row to reach the top!", "Gagne cinq parties d'affilée pour atteindre le sommet !")
-        .Add("collect", "COLLECT", "RÉCUPÉRER")
-        .Add("closeTournament", "CLOSE", "FERMER")
-        .Add("emptyQuest", "Get a new quest", "Une nouvelle quête")
-        .Add("newQuestTitle", "NEW QUEST", "NOUVELLE QUÊTE")
-        .Add("rules/page1", "<b>YOUR TURN</b>\n\nRoll the five dice up to three times.\nTap a die to keep it between rolls, then roll the others again.", "<b>TON TOUR</b>\n\nLance les cinq dés jusqu'à trois fois.\nTouche un dé pour le garder entre deux lancers, puis relance les autres.")
-        .Add("rules/page2", "<b>SCORING</b>\n\nAfter your rolls, write the dice in one of the thirteen boxes of your sheet.\nEach box is used once: choose well!", "<b>LES POINTS</b>\n\nAprès tes lancers, inscris les dés dans l'une des treize cases de ta feuille.\nChaque case ne sert qu'une fois : choisis bien !")
-        .Add("rules/page3", "<b>BONUSES</b>\n\n63 points or more in the upper section earn a bonus of 35.\nFive of a kind is a Yatzy: 50 points!\nEach further Yatzy earns a bonus of 50 and is a joker: it scores 50 in any open box.", "<b>LES BONUS</b>\n\n63 points ou plus dans la section haute rapportent un bonus de 35.\nCinq dés identiques font un Yatzy : 50 points !\nChaque Yatzy suivant rapporte un bonus de 50 et sert de joker : il vaut 50 dans n'importe quelle case libre.")
-        .Add("stats/row0", "Games played", "Parties jouées")
-        .Add("stats/row1", "Wins", "Victoires")
-        .Add("stats/row2", "Losses", "Défaites")
-        .Add("stats/row3", "Best score", "Meilleur score")
-        .Add("stats/row4", "Best upper section", "Meilleure section haute")
-        .Add("stats/row5", "Best lower section", "Meilleure section basse")
-        .Add("stats/row6", "Average score", "Score moyen")
-        .Add("stats/row7", "Best winning run", "Meilleure série")
-        .Add("stats/row8", "Yatzy rolled", "Yatzy obtenus")
-        .Add("stats/row9", "Tournaments won", "Tournois gagnés");
+    private static readonly Lazy<LanguageSource> Table = new(() => JsonTextTable.Load(GameLanguages.All, ReadFile));
+
+    /// <summary>The table, read on first use; install it once with <see cref="LocalizationManager.AddSource"/>.</summary>
+    public static LanguageSource Source => Table.Value;
+
+    /// <summary>The name of <paramref name="language"/>'s file among the assembly's resources.</summary>
+    public static string ResourceName(string language) => "NewSkin.Texts." + language + ".json";
+
+    /// <summary>The JSON text of <paramref name="language"/>'s file, or null when the build has none.</summary>
+    public static string? ReadFile(string language)
+    {
+        using var stream = typeof(NewSkinTexts).Assembly.GetManifestResourceStream(ResourceName(language));
+        if (stream is null)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
 }

@@ -135,8 +135,7 @@ public sealed partial class DataManager : Behaviour
         }
 
         // The language first, so a first start names the player in the player's own language.
-        var language = DeviceInfo.SystemLanguage;
-        LocalizationManager.CurrentLanguage = LocalizationManager.HasLanguage(language) ? language : LocalizationManager.DefaultLanguage;
+        ChooseLanguage();
         pseudo = StoredPseudo();
         nbBonusRoll = StoredCount("nbBonusRoll");
         hardCurrencies = StoredCount("hardCurrencies");
@@ -148,6 +147,24 @@ public sealed partial class DataManager : Behaviour
         SetHardCurrenciesText();
         SetNbBonusRollText();
         SetTaggedTexts(PseudoTag, pseudo);
+    }
+
+    private static void ChooseLanguage()
+    {
+        var system = DeviceInfo.SystemLanguage;
+        var language = GameLanguages.FromSystemLanguage(system);
+        if (language is not null && LocalizationManager.HasLanguage(language))
+        {
+            LocalizationManager.CurrentLanguage = language;
+            // Han characters take the regional forms of the language (Traditional Chinese, Japanese).
+            UiContext.For(EngineRuntime.Require()).TextLanguage = GameLanguages.HanTag(language);
+            Log.Info($"[Localization] Interface language: {language} (the system language is {system}).");
+        }
+        else
+        {
+            LocalizationManager.CurrentLanguage = LocalizationManager.DefaultLanguage;
+            Log.Info($"[Localization] Interface language: {LocalizationManager.DefaultLanguage} (no texts in the system language {system}).");
+        }
     }
 
     // Counts are never negative in play; a negative stored one is an edited or damaged file.

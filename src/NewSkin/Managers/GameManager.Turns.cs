@@ -4,7 +4,6 @@ using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Tweening;
 using Engine.UI.Controls;
-using PluvoSDK.Core;
 using PluvoSDK.Core.Network;
 
 /// <summary>Turns, rolls, the choice of category, passing the turn and leaving the scene.</summary>

@@ -23,7 +23,7 @@ public partial class GameUIManager
 
             // No record: the title slot still tells the player how the game stands against the best.
             SetText(txtWinner, string.Empty);
-            SetLine(string.Format(CultureInfo.InvariantCulture, LocalizationManager.Translate("soloResultLine"), data.bestScoreSolo));
+            SetLine(LocalizationManager.Format("soloResultLine", data.bestScoreSolo.ToString(CultureInfo.InvariantCulture)));
             return false;
         }
 
@@ -60,7 +60,7 @@ public partial class GameUIManager
     }
 
     // A name inside the sentence is a player's text: shown as it stands, never read as markup.
-    private static string Wins(string name) => string.Format(CultureInfo.InvariantCulture, LocalizationManager.Translate("winsLine"), name);
+    private static string Wins(string name) => LocalizationManager.Format("winsLine", name);
 
     private void SetLine(string sentence)
     {

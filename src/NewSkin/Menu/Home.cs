@@ -104,7 +104,7 @@ public sealed class Home : Behaviour, IHome, IPopupAnswer, IParentScrollerReceiv
         notifAds?.SetActive(show);
         if (show && txt_notifAds is not null)
         {
-            txt_notifAds.Text = (days + 1).ToString(CultureInfo.InvariantCulture) + " " + LocalizationManager.Translate("daysLeft");
+            txt_notifAds.Text = LocalizationManager.Format("daysLeft", (days + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 

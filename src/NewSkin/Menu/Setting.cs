@@ -30,8 +30,12 @@ public sealed class Setting : MenuPanel
         SystemBrowser.Open(LinkSettings.Load().privacyUrl);
     }
 
-    /// <summary>Restoring purchases comes with the store.</summary>
-    public void RestoreiOSPurchase() => Core.SFX?.PlaySound(ClickSound);
+    /// <summary>Asks the store to deliver the owned purchases again.</summary>
+    public void RestoreiOSPurchase()
+    {
+        Core.SFX?.PlaySound(ClickSound);
+        Core.Shop?.RestoreIOSPurchase();
+    }
 
     protected override void BeforeEnable()
     {

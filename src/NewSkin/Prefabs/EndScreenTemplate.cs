@@ -60,11 +60,11 @@ public static class EndScreenTemplate
         }
 
         screen.endScreenContent = pages;
-        screen.replayButton = SkinLook.TextButton(root, "Replay", "button_green", "replay", new Vector2(-220f, -800f), new Vector2(400f, 150f), screen.Replay).GameObject;
-        screen.homeButton = SkinLook.TextButton(root, "Home", "button_blue", "home", new Vector2(220f, -800f), new Vector2(400f, 150f), screen.HomeButton).GameObject;
+        screen.replayButton = Fitted(SkinLook.TextButton(root, "Replay", "button_green", "replay", new Vector2(-220f, -800f), new Vector2(400f, 150f), screen.Replay)).GameObject;
+        screen.homeButton = Fitted(SkinLook.TextButton(root, "Home", "button_blue", "home", new Vector2(220f, -800f), new Vector2(400f, 150f), screen.HomeButton)).GameObject;
         screen.tutoEndScreen = UiFactory.Panel(root, "TutoEnd", SkinLook.Center, Vector2.Zero, Vector2.One).GameObject;
         screen.tutoEndScreen.SetActive(false);
-        screen.tutoNextButton = SkinLook.TextButton(root, "TutoNext", "button_green", "play", new Vector2(0f, -800f), new Vector2(500f, 150f), screen.TutoNextPhaseButton).GameObject;
+        screen.tutoNextButton = Fitted(SkinLook.TextButton(root, "TutoNext", "button_green", "play", new Vector2(0f, -800f), new Vector2(500f, 150f), screen.TutoNextPhaseButton)).GameObject;
         screen.tutoNextButton.SetActive(false);
     }
 
@@ -75,24 +75,33 @@ public static class EndScreenTemplate
         screen.txtGainCoin = UiFactory.Label(page.Transform, "Gain", "+0", 90, SkinLook.Ink, SkinLook.Top, new Vector2(60f, -100f), new Vector2(320f, 110f), bold: true);
         var offer = SkinLook.TextButton(page.Transform, "BtRewarded", "button_gold", "double", new Vector2(0f, -30f), new Vector2(460f, 120f), screen.WatchRewarded);
         UiFactory.Image(offer.Transform, "Video", "icon_ad", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(70f, 70f)).RaycastTarget = false;
+
+        // The caption keeps to the right of the video icon, so a long translation never runs under it.
+        MenuTextFit.Caption(offer, 56, 65f).RectTransform.AnchoredPosition += new Vector2(40f, 0f);
         offer.GameObject.SetActive(false);
         screen.btRewarded = offer.GameObject;
-        SkinLook.TextButton(page.Transform, "TapToContinue", "button_green", "tapToContinue", new Vector2(0f, -170f), new Vector2(700f, 110f), screen.TapToContinue);
+        Fitted(SkinLook.TextButton(page.Transform, "TapToContinue", "button_green", "tapToContinue", new Vector2(0f, -170f), new Vector2(700f, 110f), screen.TapToContinue));
         return page.GameObject;
     }
 
     private static GameObject QuestPage(Transform root, GameUIManager screen)
     {
-        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -430f), new Vector2(960f, 600f));
-        SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 255f), new Vector2(800f, 80f), 56).Bold = true;
+        var page = UiFactory.Image(root, "PageQuests", "panel_cream", SkinLook.Center, new Vector2(0f, -420f), new Vector2(960f, 580f));
+        MenuTextFit.OneLine(SkinLook.Text(page.Transform, "Title", "questsTitle", new Vector2(0f, 248f), new Vector2(800f, 70f), 52), 52).Bold = true;
         screen.noQuestText = SkinLook.Text(page.Transform, "Empty", "noQuests", new Vector2(0f, 0f), new Vector2(800f, 80f), 44).GameObject;
         for (var i = 0; i < QuestManager.MaxActive; i++)
         {
-            var row = QuestRowTemplate.Build(page.Transform, $"QuestRow {i + 1}", new Vector2(0f, -170f - (170f * i)), withButtons: false);
+            var row = QuestRowTemplate.Build(page.Transform, $"QuestRow {i + 1}", new Vector2(0f, -162f - (165f * i)), withButtons: false);
             row.Transform.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
             screen.QuestsEndGame.Add(row);
         }
 
         return page.GameObject;
+    }
+
+    private static Engine.UI.Controls.Button Fitted(Engine.UI.Controls.Button button)
+    {
+        MenuTextFit.Caption(button, 56);
+        return button;
     }
 }

@@ -93,14 +93,15 @@ public static class GameScreenTemplate
 
     private static void Bubble(Transform root, GameUIManager screen)
     {
-        var bubble = UiFactory.Image(root, "BubbleInfo", "panel_popup", SkinLook.Center, Vector2.Zero, new Vector2(520f, 250f));
+        var bubble = UiFactory.Image(root, "BubbleInfo", "panel_popup", SkinLook.Center, Vector2.Zero, new Vector2(520f, 270f));
         bubble.RaycastTarget = false;
         // It opens at its info button, on the sheet's left edge: it grows to the right of the button so it stays on screen.
         ((RectTransform)bubble.Transform).Pivot = new Vector2(-0.07f, 0.5f);
         bubble.GameObject.AddComponent<CanvasGroup>();
         var info = bubble.GameObject.AddComponent<UIbubbleInfo>();
         info.txt_title = UiFactory.Label(bubble.Transform, "Title", string.Empty, 38, SkinLook.Ink, SkinLook.Top, new Vector2(0f, -45f), new Vector2(480f, 50f), bold: true);
-        info.txt_descr = UiFactory.Label(bubble.Transform, "Description", string.Empty, 30, SkinLook.Ink, SkinLook.Center, new Vector2(0f, 0f), new Vector2(480f, 60f));
+        // Room for two lines at full size: the Yatzy bubble also tells the extra bonus and the joker.
+        info.txt_descr = UiFactory.Label(bubble.Transform, "Description", string.Empty, 30, SkinLook.Ink, SkinLook.Center, new Vector2(0f, 2f), new Vector2(480f, 84f));
         info.txt_score = UiFactory.Label(bubble.Transform, "Score", string.Empty, 32, SkinLook.Blue, Bottom, new Vector2(0f, 45f), new Vector2(480f, 50f), bold: true);
         screen.bubbleInfo = bubble.GameObject;
     }

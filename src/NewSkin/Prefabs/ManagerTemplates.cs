@@ -20,6 +20,9 @@ public static class ManagerTemplates
         go.AddComponent<QuestManager>();
         go.AddComponent<TournamentManager>();
         go.AddComponent<SkinsManager>();
+
+        // The store starts once per process; a purchase delivered again is granted in any scene.
+        go.AddComponent<IAP>();
         return go;
     }
 

@@ -15,8 +15,8 @@ public static class MenuStatsTable
         var table = UiFactory.Image(page, "Table", "panel_cream", SkinLook.Center, centre, new Vector2(860, 1000));
         table.RaycastTarget = false;
         var t = table.Transform;
-        LocalizedText.Attach(UiFactory.Label(t, "SoloHead", string.Empty, 38, SkinLook.Blue, SkinLook.Top, new Vector2(150, -50), new Vector2(180, 60), bold: true), "solo");
-        LocalizedText.Attach(UiFactory.Label(t, "MultiHead", string.Empty, 38, SkinLook.Red, SkinLook.Top, new Vector2(325, -50), new Vector2(180, 60), bold: true), "multi");
+        MenuTextFit.OneLine(LocalizedText.Attach(UiFactory.Label(t, "SoloHead", string.Empty, 38, SkinLook.Blue, SkinLook.Top, new Vector2(150, -50), new Vector2(180, 60), bold: true), "solo"), 38);
+        MenuTextFit.OneLine(LocalizedText.Attach(UiFactory.Label(t, "MultiHead", string.Empty, 38, SkinLook.Red, SkinLook.Top, new Vector2(325, -50), new Vector2(180, 60), bold: true), "multi"), 38);
         var solo = new Label[Rows.Length];
         var multi = new Label[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
@@ -27,7 +27,7 @@ public static class MenuStatsTable
                 UiFactory.Image(t, $"Stripe {i}", "white", SkinLook.Top, new Vector2(0, y), new Vector2(820, 84), new Color(0.29f, 0.18f, 0.1f, 0.07f)).RaycastTarget = false;
             }
 
-            LocalizedText.Attach(UiFactory.Label(t, $"Row {i}", string.Empty, 36, SkinLook.Ink, SkinLook.Top, new Vector2(-170, y), new Vector2(460, 80), TextAlignment.Left), Rows[i]);
+            MenuTextFit.Shrink(LocalizedText.Attach(UiFactory.Label(t, $"Row {i}", string.Empty, 36, SkinLook.Ink, SkinLook.Top, new Vector2(-170, y), new Vector2(460, 80), TextAlignment.Left), Rows[i]), 36);
             solo[i] = UiFactory.Label(t, $"Solo {i}", "-", 40, SkinLook.Ink, SkinLook.Top, new Vector2(150, y), new Vector2(160, 80), bold: true);
             multi[i] = UiFactory.Label(t, $"Multi {i}", "0", 40, SkinLook.Ink, SkinLook.Top, new Vector2(325, y), new Vector2(160, 80), bold: true);
         }

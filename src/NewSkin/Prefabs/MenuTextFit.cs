@@ -3,13 +3,16 @@ using Engine.UI;
 /// <summary>Keeps a caption on one line inside its box, shrinking it when a translation runs long.</summary>
 public static class MenuTextFit
 {
+    /// <summary>The smallest size a caption is shrunk to, still read at arm's length on a phone.</summary>
+    public const int Floor = 24;
+
     /// <summary>One line, at most <paramref name="maxSize"/>, inset by <paramref name="padding"/> on each side.</summary>
     public static Label OneLine(Label label, int maxSize, float padding = 0f)
     {
         label.Wrap = false;
         label.BestFit = true;
         label.MaxSize = maxSize;
-        label.MinSize = Math.Min(24, maxSize);
+        label.MinSize = Math.Min(Floor, maxSize);
         if (padding > 0f)
         {
             // A stretched label's size is an inset of its parent, so it may go below zero.
@@ -18,6 +21,15 @@ public static class MenuTextFit
             rect.SizeDelta = new System.Numerics.Vector2(rect.AnchorMin.X == rect.AnchorMax.X ? Math.Max(0f, width) : width, rect.SizeDelta.Y);
         }
 
+        return label;
+    }
+
+    /// <summary>Lets a wrapped text shrink, down to the floor, when a translation needs more lines than its box holds.</summary>
+    public static Label Shrink(Label label, int maxSize)
+    {
+        label.BestFit = true;
+        label.MaxSize = maxSize;
+        label.MinSize = Math.Min(Floor, maxSize);
         return label;
     }
 

@@ -8,7 +8,7 @@ using Engine.UI;
 public static class QuestRowTemplate
 {
     public static readonly Vector2 Size = new(880, 180);
-    public const float BarWidth = 400f;
+    public const float BarWidth = 380f;
 
     /// <summary>A row at <paramref name="position"/> from the top of <paramref name="parent"/>; with buttons for the menu.</summary>
     public static QuestItem Build(Transform parent, string name, Vector2 position, bool withButtons)
@@ -31,7 +31,7 @@ public static class QuestRowTemplate
         fill.RectTransform.Pivot = new Vector2(1f, 0.5f);
         item.progress = fill.RectTransform;
         item.progressWidth = BarWidth;
-        item.current = MenuTextFit.OneLine(UiFactory.Label(t, "Current", string.Empty, 36, SkinLook.Ink, left, new Vector2(500, -34), new Vector2(150, 56), TextAlignment.Center, bold: true), 36);
+        item.current = MenuTextFit.OneLine(UiFactory.Label(t, "Current", string.Empty, 36, SkinLook.Ink, left, new Vector2(508, -34), new Vector2(170, 56), TextAlignment.Center, bold: true), 36);
 
         item.imgReward = UiFactory.Image(t, "Reward", "icon_coin", left, new Vector2(640, 20), new Vector2(80, 80));
         item.imgReward.RaycastTarget = false;
@@ -42,7 +42,7 @@ public static class QuestRowTemplate
         }
 
         var renew = UiFactory.Button(t, "Renew", "button_blue", string.Empty, new Vector2(1f, 0.5f), new Vector2(-85, 0), new Vector2(140, 130));
-        UiFactory.Image(renew.Transform, "Icon", "icon_back", SkinLook.Center, new Vector2(0, 18), new Vector2(60, 60)).RaycastTarget = false;
+        UiFactory.Image(renew.Transform, "Icon", "icon_refresh", SkinLook.Center, new Vector2(0, 18), new Vector2(64, 64)).RaycastTarget = false;
         var price = UiFactory.Label(renew.Transform, "Price", string.Empty, 32, Color.White, SkinLook.Center, new Vector2(-14, -36), new Vector2(90, 44), bold: true);
         price.Text = (Core.Data?.questChangePrice ?? 50).ToString(System.Globalization.CultureInfo.InvariantCulture);
         UiFactory.Image(renew.Transform, "Coin", "icon_coin", SkinLook.Center, new Vector2(40, -36), new Vector2(40, 40)).RaycastTarget = false;

@@ -68,14 +68,18 @@ public static class TutorialTemplate
 
         // Shown only when the first roll ends (step 0 to 1).
         phases[1]!.GameObject.SetActive(false);
-        var skip = UiFactory.Button(root, "Skip", "button_grey", "tuto/skip", Bottom, new Vector2(400f, 290f), new Vector2(200f, 76f), 40);
-        LocalizedText.Attach(skip.GameObject.GetComponentInChildren<Label>(includeInactive: true)!, "tuto/skip");
+        var skip = UiFactory.Button(root, "Skip", "button_grey", "tuto/skip", Bottom, new Vector2(390f, 290f), new Vector2(240f, 76f), 40);
+        MenuTextFit.OneLine(LocalizedText.Attach(skip.GameObject.GetComponentInChildren<Label>(includeInactive: true)!, "tuto/skip"), 40, 12f);
         skip.OnClick += screen.SkipTutoEvent;
         game.canvasTuto = canvas.GameObject;
         game.screenTuto = screens;
         game.btTutorialPhase = phases;
     }
 
-    private static Button Continue(Transform bubble, DicesManager table) =>
-        SkinLook.TextButton(bubble, "Continue", "button_green", "tuto/continue", new Vector2(0f, ContinueY), new Vector2(360f, 100f), table.TutoPressed);
+    private static Button Continue(Transform bubble, DicesManager table)
+    {
+        var button = SkinLook.TextButton(bubble, "Continue", "button_green", "tuto/continue", new Vector2(0f, ContinueY), new Vector2(360f, 100f), table.TutoPressed);
+        MenuTextFit.Caption(button, 56);
+        return button;
+    }
 }

@@ -92,10 +92,9 @@ public sealed partial class RewardManager
     /// <summary>Fills the seven cells.</summary>
     public void SetDailyRewards()
     {
-        var day = LocalizationManager.Translate("daySingulier");
         for (var i = 0; i < dailyTable.Count && i < dailyObject.Count; i++)
         {
-            dailyTable[i].Init(dailyObject[i], i < currentDay, i == currentDay, day + " " + (i + 1).ToString(CultureInfo.InvariantCulture));
+            dailyTable[i].Init(dailyObject[i], i < currentDay, i == currentDay, LocalizationManager.Format("daySingulier", (i + 1).ToString(CultureInfo.InvariantCulture)));
         }
     }
 
@@ -133,5 +132,6 @@ public sealed partial class RewardManager
         // The calendar gives way to the gain popup, which is shown at once rather than queued behind it.
         _running = false;
         ShowAndGet(dailyObject[currentDay]);
+        LocalNotificationManager.Instance?.SendNotification("dailyReward");
     }
 }

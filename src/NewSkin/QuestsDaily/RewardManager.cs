@@ -54,7 +54,7 @@ public sealed partial class RewardManager : Behaviour
     private bool _running;
     private int _shownCoins;
     private int _shownDices;
-    private (RectTransform? Target, RectTransform? Mask, int Order)? _lastPlacement;
+    private (RectTransform? Target, RectTransform? Mask, int Order, RectTransform? Above)? _lastPlacement;
     private bool _skinShown;
 
     /// <summary>Whether a gain sequence is on screen.</summary>
@@ -249,7 +249,7 @@ public sealed partial class RewardManager : Behaviour
         if (_skinShown && Core.home is not null && Core.Menu is Menu { skin3DView: SkinView view } && _lastPlacement is { } placement)
         {
             view.SetDiceMaterial(lastSkin);
-            view.Follow(placement.Target, placement.Order, placement.Mask);
+            view.Follow(placement.Target, placement.Order, placement.Mask, placement.Above);
         }
 
         _lastPlacement = null;

@@ -106,10 +106,12 @@ public sealed class SkinItem : Behaviour, IPopupAnswer, IUpdateItemReceiver
     {
         imgSkin.Enabled = !show;
         skinView.GameObject.SetActive(show);
-        if (show && Core.Menu is Menu { skin3DView: SkinView view })
+        if (show && Core.Menu is Menu { skin3DView: SkinView view } menu)
         {
             view.SetDiceMaterial(skinName);
-            view.Follow(skinView, Menu.CanvasOrder, (Core.SkinsMenu as Skins)?.viewport);
+
+            // The footer is drawn over the grid's foot, and the die would otherwise float over it.
+            view.Follow(skinView, Menu.CanvasOrder, (Core.SkinsMenu as Skins)?.viewport, menu.footer);
         }
     }
 

@@ -33,16 +33,20 @@ public sealed class SkinView : Behaviour, ISkinView
     /// <summary>The rectangle the drawing is cut to (a scroll view's viewport), or none.</summary>
     public RectTransform? mask;
 
+    /// <summary>A bar drawn over the mask's lower part (the menu's footer): the drawing stops above it.</summary>
+    public RectTransform? above;
+
     /// <summary>Where the die is drawn: the image, its mask and the canvas order it sits over.</summary>
-    public (RectTransform? Target, RectTransform? Mask, int Order) Placement => (target, mask, viewCamera.OverCanvasOrder ?? 0);
+    public (RectTransform? Target, RectTransform? Mask, int Order, RectTransform? Above) Placement => (target, mask, viewCamera.OverCanvasOrder ?? 0, above);
 
     public string GetLastMaterial() => lastMaterial;
 
     /// <summary>Follows <paramref name="image"/> (on a canvas of sorting order <paramref name="canvasOrder"/>), cut to <paramref name="clip"/>.</summary>
-    public void Follow(RectTransform? image, int canvasOrder, RectTransform? clip = null)
+    public void Follow(RectTransform? image, int canvasOrder, RectTransform? clip = null, RectTransform? stopAbove = null)
     {
         target = image;
         mask = clip;
+        above = stopAbove;
         viewCamera.OverCanvasOrder = canvasOrder;
         Place();
     }
@@ -98,7 +102,13 @@ public sealed class SkinView : Behaviour, ISkinView
         var box = target!.GetScreenCorners().Bounds;
         viewCamera.Viewport = new ViewportRect(box.X / screen.Width, (screen.Height - box.Y - box.Height) / screen.Height, box.Width / screen.Width, box.Height / screen.Height);
         var clip = mask?.GetScreenCorners().Bounds ?? box;
-        viewCamera.ClipRect = new ScreenRect((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        var bottom = clip.Y + clip.Height;
+        if (above is { IsDestroyed: false } bar && bar.GameObject.ActiveInHierarchy)
+        {
+            bottom = MathF.Min(bottom, bar.GetScreenCorners().Bounds.Y);
+        }
+
+        viewCamera.ClipRect = new ScreenRect((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Max(0f, MathF.Ceiling(bottom - clip.Y)));
     }
 
     // Hidden, faded below half, or on a disabled canvas: the die would float over a page that is not there.

@@ -18,7 +18,7 @@ public static class Core
     private static LoadManager? _loadScene;
     private static PopupManager? _popup;
     private static Behaviour? _reward;
-    private static Behaviour? _shop;
+    private static IAP? _shop;
     private static IHome? _home;
     private static IMenu? _menu;
     private static IShop? _shopMenu;
@@ -60,7 +60,7 @@ public static class Core
     public static Behaviour? Reward { get => Live(_reward); set => _reward = value; }
 
     /// <summary>The store purchases.</summary>
-    public static Behaviour? Shop { get => Live(_shop); set => _shop = value; }
+    public static IAP? Shop { get => Live(_shop); set => _shop = value; }
 
     /// <summary>The home screen.</summary>
     public static IHome? home { get => Live(_home); set => _home = value; }

@@ -57,17 +57,25 @@ public sealed partial class MenuManager
         LoadBoard();
     }
 
-    // Until the board exists in this build, a launch must not leave the player under the cover.
+    // A launch the board cannot take yet must not leave the player under the cover.
     private void LoadBoard()
     {
         var scenes = EngineRuntime.Require().Scenes;
-        if (scenes.IsRegistered(BoardScene))
+        var unsupported = StaticData.showTutorial ? "the tutorial" : null;
+        if (!scenes.IsRegistered(BoardScene))
+        {
+            Log.Warning($"[OldMenu] There is no scene '{BoardScene}' in this build; staying on the menu.");
+        }
+        else if (unsupported is not null)
+        {
+            Log.Warning($"[OldMenu] The board does not offer {unsupported} in this build yet; staying on the menu.");
+        }
+        else
         {
             scenes.LoadScene(BoardScene);
             return;
         }
 
-        Log.Warning($"[OldMenu] There is no scene '{BoardScene}' in this build; staying on the menu.");
         StaticData.isBoard = false;
         lbm?.Hide();
         Pressed(game, false);

@@ -104,21 +104,21 @@ public sealed partial class MenuManager
     /// <summary>Copies the texts of the current language into the menu.</summary>
     public void SetTexts()
     {
-        Set(textGame1, StaticLanguage.gameMode[0]);
-        Set(textGame2, StaticLanguage.gameMode[1]);
+        StaticLanguage.SetText(textGame1, StaticLanguage.gameMode[0]);
+        StaticLanguage.SetText(textGame2, StaticLanguage.gameMode[1]);
         foreach (var word in Rollvane?.GameObject.GetComponentsInChildren<Label>(true) ?? [])
         {
-            Set(word, StaticLanguage.rollvane);
+            StaticLanguage.SetText(word, StaticLanguage.rollvane);
         }
-        Set(playText, StaticLanguage.play);
-        Set(quitText, StaticLanguage.quitSentence);
-        Set(quitYes, StaticLanguage.tutoSentence[13]);
-        Set(quitNo, StaticLanguage.tutoSentence[14]);
+        StaticLanguage.SetText(playText, StaticLanguage.play);
+        StaticLanguage.SetText(quitText, StaticLanguage.quitSentence);
+        StaticLanguage.SetText(quitYes, StaticLanguage.tutoSentence[13]);
+        StaticLanguage.SetText(quitNo, StaticLanguage.tutoSentence[14]);
         for (var i = 0; i < GameBody.Length && i < numberOfGameMode; i++)
         {
             foreach (var label in GameBody[i].GameObject.GetComponentsInChildren<Label>(true))
             {
-                Set(label, StaticLanguage.gameMode[i]);
+                StaticLanguage.SetText(label, StaticLanguage.gameMode[i]);
                 if (StaticLanguage.style == 1)
                 {
                     label.MaxSize = 19;
@@ -129,20 +129,9 @@ public sealed partial class MenuManager
 
         if (StaticData.showTutorial)
         {
-            Set(welcomeText, StaticLanguage.welcome);
-            Set(playWelcomeText, StaticLanguage.play);
+            StaticLanguage.SetText(welcomeText, StaticLanguage.welcome);
+            StaticLanguage.SetText(playWelcomeText, StaticLanguage.play);
         }
-    }
-
-    private static void Set(Label? label, string text)
-    {
-        if (label is null)
-        {
-            return;
-        }
-
-        label.Text = text;
-        StaticLanguage.Apply(label);
     }
 
     private Vector2 Reference(RectTransform rect) => _reference.TryGetValue(rect, out var position) ? position : rect.AnchoredPosition;

@@ -144,7 +144,8 @@ public static class OldMenuScene
         texts.GameObject.SetActive(false);
         menu.GameText = texts.GameObject;
 
-        var banner = UiFactory.Image(column, "AdBanner", "white", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(400f, 60f), Navy.WithAlpha(0.18f));
+        // Keeps the banner's room; the ads service draws the banner itself, where its own geometry puts it.
+        var banner = UiFactory.Image(column, "AdBanner", "white", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(400f, 60f), Color.Clear);
         banner.RectTransform.Pivot = new Vector2(0.5f, 0f);
         banner.RaycastTarget = false;
         banner.GameObject.SetActive(false);

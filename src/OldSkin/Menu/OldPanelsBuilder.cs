@@ -15,9 +15,18 @@ public static class OldPanelsBuilder
 
     public static SettingsManager Settings(MenuManager menu, RectTransform column)
     {
+        var (settings, backdrop, body) = Settings(column, menu.CloseSettingsScreen);
+        menu.SettingsBG = backdrop;
+        menu.SettingsBody = body;
+        return settings;
+    }
+
+    /// <summary>The settings panel with its close button calling <paramref name="onClose"/> (the menu's, or the board's).</summary>
+    public static (SettingsManager Settings, GameObject Backdrop, GameObject Body) Settings(RectTransform column, Action onClose)
+    {
         var (backdrop, body) = Panel(column, "Settings", BodySize, 30f);
         var (title, close) = PanelHeader(body, StaticLanguage.settings);
-        close.OnClick += menu.CloseSettingsScreen;
+        close.OnClick += onClose;
         var settings = body.GameObject.AddComponent<SettingsManager>();
         settings.titleText = title;
 
@@ -54,17 +63,25 @@ public static class OldPanelsBuilder
         var secret = UiFactory.Image(body, "Secret", "white", Middle, new Vector2(-150f, 236f), new Vector2(56f, 56f), Color.Clear);
         secret.GameObject.AddComponent<Button>().OnClick += settings.secretButton;
 
-        menu.SettingsBG = backdrop.GameObject;
-        menu.SettingsBody = body.GameObject;
-        return settings;
+        return (settings, backdrop.GameObject, body.GameObject);
     }
 
     public static StatisticsManager Statistics(MenuManager menu, RectTransform column)
     {
+        var (stats, backdrop, body) = Statistics(column, menu.CloseStatScreen);
+        menu.StatContainer = stats.GameObject;
+        menu.StatBG = backdrop;
+        menu.StatBody = body;
+        return stats;
+    }
+
+    /// <summary>The statistics panel with its close button calling <paramref name="onClose"/>.</summary>
+    public static (StatisticsManager Stats, GameObject Backdrop, GameObject Body) Statistics(RectTransform column, Action onClose)
+    {
         var container = new GameObject("StatContainer");
         var (backdrop, body) = Panel(column, "Stat", BodySize, 30f);
         var (title, close) = PanelHeader(body, StaticLanguage.statistics);
-        close.OnClick += menu.CloseStatScreen;
+        close.OnClick += onClose;
         var stats = container.AddComponent<StatisticsManager>();
         stats.titleText = title;
         stats.trainingText = Text(body, "Training", StaticLanguage.training, 18f, Sky, new Vector2(60f, 190f), new Vector2(100f, 30f));
@@ -96,10 +113,7 @@ public static class OldPanelsBuilder
         stats.DataTitleBody = titles;
         stats.TrainingNumbers = training;
         stats.MultiNumbers = multi;
-        menu.StatContainer = container;
-        menu.StatBG = backdrop.GameObject;
-        menu.StatBody = body.GameObject;
-        return stats;
+        return (stats, backdrop.GameObject, body.GameObject);
     }
 
     private static Label Caption(Transform parent, string name, string text, Vector2 position)

@@ -17,9 +17,18 @@ public static class OldRulesBuilder
 
     public static RulesManager Rules(MenuManager menu, RectTransform column)
     {
+        var (rules, backdrop, body) = Rules(column, menu.CloseRulesScreen);
+        menu.RulesBG = backdrop;
+        menu.RulesBody = body;
+        return rules;
+    }
+
+    /// <summary>The rules panel with its close button calling <paramref name="onClose"/>.</summary>
+    public static (RulesManager Rules, GameObject Backdrop, GameObject Body) Rules(RectTransform column, Action onClose)
+    {
         var (backdrop, body) = Panel(column, "Rules", new Vector2(360f, 590f), 10f);
         var (title, close) = PanelHeader(body, StaticLanguage.rules);
-        close.OnClick += menu.CloseRulesScreen;
+        close.OnClick += onClose;
         var rules = body.GameObject.AddComponent<RulesManager>();
         rules.titleText = title;
 
@@ -74,9 +83,7 @@ public static class OldRulesBuilder
         rules.LeftButton = left.GameObject;
         rules.RightButton = right.GameObject;
 
-        menu.RulesBG = backdrop.GameObject;
-        menu.RulesBody = body.GameObject;
-        return rules;
+        return (rules, backdrop.GameObject, body.GameObject);
     }
 
     private static Label TopText(RectTransform page, string name, float x, float width, Color color, TextAlignment alignment)

@@ -7,7 +7,7 @@ public sealed partial class RulesManager
 {
     private void SetTexts()
     {
-        Set(titleText, StaticLanguage.rules);
+        StaticLanguage.SetText(titleText, StaticLanguage.rules);
         SetPage(0, StaticLanguage.rulesP1Text);
         SetPage(1, StaticLanguage.rulesP2Text);
         if (elementOfPage.Length > 2)
@@ -23,17 +23,17 @@ public sealed partial class RulesManager
                     3 => major[6] + " " + p3[2] + " " + major[7] + ". " + p3[3],
                     _ => major[i + 4] + ".\n" + p3[i],
                 };
-                Set(t[i], text);
+                StaticLanguage.SetText(t[i], text);
             }
         }
 
         SetPage(3, StaticLanguage.rulesP4Text);
-        Set(smallText, StaticLanguage.figureImageName[0]);
-        Set(largeText, StaticLanguage.figureImageName[1]);
-        Set(yatzyText, StaticLanguage.figureImageName[2]);
+        StaticLanguage.SetText(smallText, StaticLanguage.figureImageName[0]);
+        StaticLanguage.SetText(largeText, StaticLanguage.figureImageName[1]);
+        StaticLanguage.SetText(yatzyText, StaticLanguage.figureImageName[2]);
         for (var i = 0; i < gameModeText.Length && i < 4; i++)
         {
-            Set(gameModeText[i], StaticLanguage.gameMode[i]);
+            StaticLanguage.SetText(gameModeText[i], StaticLanguage.gameMode[i]);
         }
 
         foreach (var label in diceText)
@@ -52,16 +52,7 @@ public sealed partial class RulesManager
         var labels = elementOfPage[p].text;
         for (var i = 0; i < labels.Count && i < texts.Length; i++)
         {
-            Set(labels[i], texts[i]);
-        }
-    }
-
-    private static void Set(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-            StaticLanguage.Apply(label);
+            StaticLanguage.SetText(labels[i], texts[i]);
         }
     }
 

@@ -169,17 +169,17 @@ public sealed class SettingsManager : Behaviour
         }
 
         ShowName();
-        Set(titleText, StaticLanguage.settings);
-        Set(changeNameText, StaticLanguage.changeName);
-        Set(showMovesOnlineText, StaticLanguage.gameMode[1] + " | " + StaticLanguage.showMoves);
-        Set(showMovesBotText, StaticLanguage.bot + " | " + StaticLanguage.showMoves);
-        Set(showOffText, StaticLanguage.off);
-        Set(botOffText, StaticLanguage.off);
-        Set(botOnText, StaticLanguage.on);
-        Set(timerOffText, StaticLanguage.off);
-        Set(showOnText, StaticLanguage.on);
-        Set(timerOnText, StaticLanguage.on);
-        Set(onlineTimerText, StaticLanguage.onlineTimer);
+        StaticLanguage.SetText(titleText, StaticLanguage.settings);
+        StaticLanguage.SetText(changeNameText, StaticLanguage.changeName);
+        StaticLanguage.SetText(showMovesOnlineText, StaticLanguage.gameMode[1] + " | " + StaticLanguage.showMoves);
+        StaticLanguage.SetText(showMovesBotText, StaticLanguage.bot + " | " + StaticLanguage.showMoves);
+        StaticLanguage.SetText(showOffText, StaticLanguage.off);
+        StaticLanguage.SetText(botOffText, StaticLanguage.off);
+        StaticLanguage.SetText(botOnText, StaticLanguage.on);
+        StaticLanguage.SetText(timerOffText, StaticLanguage.off);
+        StaticLanguage.SetText(showOnText, StaticLanguage.on);
+        StaticLanguage.SetText(timerOnText, StaticLanguage.on);
+        StaticLanguage.SetText(onlineTimerText, StaticLanguage.onlineTimer);
         if (inputField?.TextComponent is { } typed)
         {
             StaticLanguage.Apply(typed);
@@ -243,15 +243,6 @@ public sealed class SettingsManager : Behaviour
         if (image is not null && EngineRuntime.Require().Sprites.TryGet(sprite, out var found))
         {
             image.Sprite = found;
-        }
-    }
-
-    private static void Set(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-            StaticLanguage.Apply(label);
         }
     }
 }

@@ -43,25 +43,16 @@ public sealed class StatisticsManager : Behaviour
             StaticLanguage.bestMinorScore, StaticLanguage.bestMajorScore, StaticLanguage.averageScore, StaticLanguage.winsRow,
             StaticLanguage.recordYatzy,
         ];
-        Set(titleText, StaticLanguage.statistics);
-        Set(trainingText, StaticLanguage.training);
-        Set(multiText, StaticLanguage.multi);
+        StaticLanguage.SetText(titleText, StaticLanguage.statistics);
+        StaticLanguage.SetText(trainingText, StaticLanguage.training);
+        StaticLanguage.SetText(multiText, StaticLanguage.multi);
         for (var i = 0; i < dataTitleText.Length && i < titles.Length; i++)
         {
-            Set(dataTitleText[i], titles[i]);
+            StaticLanguage.SetText(dataTitleText[i], titles[i]);
         }
 
         foreach (var label in trainingScore.Concat(multiScore))
         {
-            StaticLanguage.Apply(label);
-        }
-    }
-
-    private static void Set(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
             StaticLanguage.Apply(label);
         }
     }

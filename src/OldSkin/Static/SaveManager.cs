@@ -38,13 +38,17 @@ public static class SaveManager
         {
             save = ParseObject(init_json_save, SaveKey)!;
             prefs.SetString(FirstVersionKey, ApplicationInfo.Version);
-            StaticData.myName = StaticLanguage.defaultPlayerName;
+
+            // "name" is shared: a name the new skin stored before is the player's, not to be replaced.
+            var shared = prefs.HasKey(NameKey) ? PlayerNames.Clean(prefs.GetString(NameKey)) : string.Empty;
+            StaticData.myName = shared.Length > 0 ? shared : StaticLanguage.defaultPlayerName;
             prefs.SetString(NameKey, StaticData.myName);
         }
         else
         {
             save = ParseObject(prefs.GetString(SaveKey), SaveKey);
-            StaticData.myName = prefs.GetString(NameKey, StaticLanguage.defaultPlayerName);
+            var stored = PlayerNames.Clean(prefs.GetString(NameKey));
+            StaticData.myName = stored.Length > 0 ? stored : StaticLanguage.defaultPlayerName;
         }
 
         StaticData._session = Int(save?["s"]) + 1;

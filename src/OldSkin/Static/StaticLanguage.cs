@@ -103,6 +103,16 @@ public static class StaticLanguage
         label.Language = GameLanguages.HanTag(current);
     }
 
+    /// <summary>Writes <paramref name="text"/> into <paramref name="label"/> (when there is one) with the group's font.</summary>
+    public static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+            Apply(label);
+        }
+    }
+
     private static void Fill(string[] into, string[] from)
     {
         for (var i = 0; i < into.Length; i++)

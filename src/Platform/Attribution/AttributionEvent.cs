@@ -13,6 +13,12 @@ public sealed class AttributionEvent
 
     public string? Currency { get; private set; }
 
+    /// <summary>The store's transaction id of a purchase, so the service counts it once.</summary>
+    public string? TransactionId { get; set; }
+
+    /// <summary>The store product of a purchase.</summary>
+    public string? ProductId { get; set; }
+
     public IReadOnlyList<KeyValuePair<string, string>> CallbackParameters => _callbackParameters;
 
     public void SetRevenue(double amount, string currency)

@@ -134,6 +134,15 @@ public sealed class LocalAttributionService : IAttributionService
         {
             writer.WriteString("token", attributionEvent.Token);
             WriteRevenue(writer, attributionEvent.Revenue, attributionEvent.Currency);
+            if (attributionEvent.TransactionId is { } transaction)
+            {
+                writer.WriteString("transaction_id", transaction);
+            }
+
+            if (attributionEvent.ProductId is { } product)
+            {
+                writer.WriteString("product_id", product);
+            }
         };
         Track("event", nameof(TrackEvent), body, attributionEvent.CallbackParameters);
     }

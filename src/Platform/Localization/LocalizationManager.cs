@@ -74,6 +74,21 @@ public static class LocalizationManager
         return term;
     }
 
+    /// <summary>
+    /// <see cref="Translate"/> with "{0}", "{1}", ... replaced by <paramref name="values"/>, so each language
+    /// puts a number where its grammar wants it; a stray brace in a translation is shown as written.
+    /// </summary>
+    public static string Format(string term, params string[] values)
+    {
+        var text = Translate(term);
+        for (var i = 0; i < values.Length; i++)
+        {
+            text = text.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
+        }
+
+        return text;
+    }
+
     /// <summary>Back to a new process's state: no sources, English (tests).</summary>
     public static void Reset()
     {

@@ -21,11 +21,15 @@ internal sealed class LocalAdCanvas
     private static readonly Color Accent = Color.ParseHex("#FFB02E");
     private static readonly Color Soft = Color.ParseHex("#B8C7DA");
 
+    private static readonly Vector2 CardSize = new(860, 1000);
+
     private readonly LocalAdShow _show;
     private readonly GameObject _root;
     private readonly Label _countdown;
     private readonly Label _status;
     private readonly GameObject _close;
+    private readonly RectTransform _safe;
+    private readonly RectTransform _card;
 
     private LocalAdCanvas(LocalAdShow show)
     {
@@ -38,11 +42,12 @@ internal sealed class LocalAdCanvas
         backdrop.Color = Backdrop;
         backdrop.GameObject.AddComponent<Button>().OnClick += show.Click;
 
-        Transform safe = UiFactory.Stretch(canvas.Transform, "SafeArea");
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        RectTransform safe = SafeAreaRect.Create(canvas.Transform);
+        _safe = safe;
         var centre = new Vector2(0.5f);
-        Image card = UiFactory.Image(safe, "Card", SpriteOrNull("rounded_rect"), centre, new Vector2(0, 40), new Vector2(860, 1000), Card);
+        Image card = UiFactory.Image(safe, "Card", SpriteOrNull("rounded_rect"), centre, new Vector2(0, 40), CardSize, Card);
         card.RaycastTarget = false;
+        _card = card.RectTransform;
         bool rewarded = show.Format == LocalAdFormat.Rewarded;
         UiFactory.Label(card.Transform, "Title", "Test ad", 96, Color.White, centre, new Vector2(0, 330), new Vector2(800, 130), bold: true);
         UiFactory.Label(card.Transform, "Format", rewarded ? "Rewarded video" : "Interstitial", 52, Accent, centre, new Vector2(0, 220), new Vector2(800, 80), bold: true);
@@ -73,6 +78,11 @@ internal sealed class LocalAdCanvas
             return;
         }
 
+        // A short window (landscape) shrinks the card rather than cut it.
+        Rect room = _safe.Rect;
+        float fit = Math.Clamp(MathF.Min((room.Height - 160f) / CardSize.Y, (room.Width - 40f) / CardSize.X), 0.3f, 1f);
+        _card.LocalScale = new Vector3(fit, fit, 1f);
+        _card.AnchoredPosition = new Vector2(0f, 40f * fit);
         _countdown.Text = _show.CountdownText;
         _countdown.FontSize = _show.CountdownEnded ? 76 : 150;
         _close.SetActive(_show.CanClose);

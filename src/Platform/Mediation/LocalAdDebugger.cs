@@ -25,8 +25,7 @@ internal sealed class LocalAdDebugger
         EngineObject.DontDestroyOnLoad(_root);
         Image backdrop = UiFactory.Stretch(canvas.Transform, "Backdrop").GameObject.AddComponent<Image>();
         backdrop.Color = Color.ParseHex("#0B1220F2");
-        Transform safe = UiFactory.Stretch(canvas.Transform, "SafeArea");
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        Transform safe = SafeAreaRect.Create(canvas.Transform);
         UiFactory.Label(safe, "Title", "Local ad network — debugger", 54, Color.ParseHex("#FFB02E"), new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(1000, 90), bold: true);
         _body = UiFactory.Label(safe, "Body", string.Empty, 34, Color.White, new Vector2(0.5f), new Vector2(0, 0), new Vector2(980, 1400), TextAlignment.Left);
         _body.RectTransform.AnchorMin = new Vector2(0.04f, 0.12f);

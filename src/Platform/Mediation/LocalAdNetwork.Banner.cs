@@ -119,6 +119,12 @@ public sealed partial class LocalAdNetwork
         bool fills = Fills(settings);
         string network = PickNetwork(settings);
         double revenue = PickRevenue(settings);
+        if (TakeBidPrice(banner.Unit) is { } bid)
+        {
+            fills = true;
+            revenue = Math.Max(revenue, bid);
+        }
+
         After(PickLatency(settings), () =>
         {
             if (banner.Destroyed)

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;
 
@@ -19,7 +20,17 @@ internal sealed class LocalAdNetworkClock : Behaviour
         return clock;
     }
 
-    protected override void Update() => Network?.Tick(Time.RealtimeSinceStartup);
+    // The clock wakes with the SDK, before any screen's behaviour, so it sees the back key first.
+    protected override void Update()
+    {
+        if (Network?.Presenter is { } show && Engine.Core.EngineRuntime.Require().Input.WasKeyPressed(Key.Back))
+        {
+            Engine.Core.EngineRuntime.Require().Input.ConsumeKeyPress(Key.Back);
+            show.Back();
+        }
+
+        Network?.Tick(Time.RealtimeSinceStartup);
+    }
 
     protected override void OnDestroy() => Network?.Stop();
 }

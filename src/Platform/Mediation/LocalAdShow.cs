@@ -78,6 +78,15 @@ public sealed class LocalAdShow
     /// <summary>Closes the ad; a rewarded ad whose countdown had not ended pays nothing.</summary>
     public void Close() => End("closed", null);
 
+    /// <summary>The phone's back key: it closes the ad once the close button is offered, and does nothing before.</summary>
+    public void Back()
+    {
+        if (CanClose)
+        {
+            Close();
+        }
+    }
+
     /// <summary>A tap on the ad itself.</summary>
     public void Click()
     {

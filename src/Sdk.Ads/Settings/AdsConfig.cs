@@ -19,6 +19,9 @@ public sealed class AdsConfig
     /// <summary>Under the core's 15 s bound on a blocking module, so the module still starts without the provider.</summary>
     public const float DefaultMediationStartTimeoutSeconds = 10f;
 
+    /// <summary>How long an ad object's first load waits for its pre-bid (s).</summary>
+    public const float DefaultPreBidTimeoutSeconds = 3f;
+
     public bool _verboseLogging;
 
     public AppLovinAccount _appLovinAccount = AppLovinAccount.Ostrelle;
@@ -35,6 +38,9 @@ public sealed class AdsConfig
 
     /// <summary>How long the provider waits for the mediation service's start before giving up (s).</summary>
     public float _mediationStartTimeoutSeconds = DefaultMediationStartTimeoutSeconds;
+
+    /// <summary>How long an ad object's first load waits for its pre-bid before loading without it (s).</summary>
+    public float _preBidTimeoutSeconds = DefaultPreBidTimeoutSeconds;
 
     /// <summary>SDK key of the Ostrelle account (86 URL-safe base64 characters).</summary>
     public string _ostrelleSdkKey = string.Empty;
@@ -67,6 +73,11 @@ public sealed class AdsConfig
     [JsonIgnore]
     public float MediationStartTimeoutSeconds =>
         float.IsFinite(_mediationStartTimeoutSeconds) && _mediationStartTimeoutSeconds > 0f ? _mediationStartTimeoutSeconds : DefaultMediationStartTimeoutSeconds;
+
+    /// <summary>The pre-bid's bound (s); a value that is not above 0 reads as the default.</summary>
+    [JsonIgnore]
+    public float PreBidTimeoutSeconds =>
+        float.IsFinite(_preBidTimeoutSeconds) && _preBidTimeoutSeconds > 0f ? _preBidTimeoutSeconds : DefaultPreBidTimeoutSeconds;
 
     /// <summary>The selected account's SDK key; empty for an account outside the two.</summary>
     [JsonIgnore]

@@ -74,6 +74,9 @@ public sealed class ArtCacheTests : IClassFixture<AtlasFixture>, IDisposable
     public void Writers_at_the_same_time_leave_one_whole_file()
     {
         var cache = new ArtCache(_folder, ArtCache.KeyFor(1f));
+        // What a writer killed in the middle leaves behind (no process has that id).
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, ArtCache.FileName + ".2147483646.0123abcd.tmp"), "half a file");
 
         Parallel.For(0, 4, _ => Assert.True(new ArtCache(_folder, cache.Key).Write(_painted, _log)));
 

@@ -9,6 +9,7 @@ public sealed class CelebrationFramesTests(AtlasFixture fixture) : IClassFixture
     [InlineData(0, 389, 4, 21, 41)]
     [InlineData(1, 395, 1, 15, 42)]
     [InlineData(2, 382, 0, 28, 57)]
+    [InlineData(3, 377, 0, 33, 53)]
     [InlineData(16, 0, 84, 289, 188)]
     [InlineData(17, 0, 64, 410, 212)]
     [InlineData(20, 0, 0, 410, 406)]

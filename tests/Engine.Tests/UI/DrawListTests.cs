@@ -26,6 +26,25 @@ public sealed class DrawListTests : UiTest
     }).ToList();
 
     [Fact]
+    public void A_shine_is_cut_to_the_face_inside_its_inset_never_over_the_corners_or_the_shadow()
+    {
+        var canvas = AddCanvas();
+        var button = ImageBox("button", canvas.Transform, 100, 100, 300, 100);
+        var layer = Box("shine", button.Transform, 0, 0, 300, 100);
+        var sweep = layer.GameObject.AddComponent<Engine.Effects.ShineSweep>();
+        sweep.Loop = false;
+        sweep.Duration = 1f;
+        sweep.Advance(0.5);
+        var overlay = layer.GameObject.AddComponent<Engine.Effects.ShineOverlay>();
+        overlay.ClipInset = (44f, 4f, 44f, 12f);
+
+        var list = Build();
+
+        var clip = list.Clips.First(c => c.Active).Rect;
+        Assert.Equal((144f, 104f, 212f, 84f), (clip.X, clip.Y, clip.Width, clip.Height));
+    }
+
+    [Fact]
     public void Canvases_draw_by_sorting_order_and_elements_parent_first_in_sibling_order()
     {
         var top = AddCanvas("top", order: 5);

@@ -102,4 +102,17 @@ public sealed class LabelTests : UiTest
         Assert.Equal(("Noto Sans Display", "ja"), (label.TextBlock.FontFamily, label.TextBlock.Language));
         Assert.NotEqual(first, label.TextBlock);
     }
+
+    [Fact]
+    public void A_label_without_a_language_hint_takes_the_contexts_and_its_own_wins()
+    {
+        var label = LabelIn(300, 50, "骰子");
+        Assert.Null(label.TextBlock.Language);
+
+        Ui.TextLanguage = "zh-TW";
+        Assert.Equal("zh-TW", label.TextBlock.Language);
+
+        label.Language = "ja";
+        Assert.Equal("ja", label.TextBlock.Language);
+    }
 }

@@ -28,4 +28,27 @@ public sealed class GameWindowShapeTests : ScreenFlow
         var chance = Cell(0, "chance").GetComponent<Engine.UI.RectTransform>()!.GetScreenCorners().Bounds;
         Assert.True(die.Y > chance.YMax, $"die at {die.Y:0} under the sheet's last row ending at {chance.YMax:0}");
     }
+
+    [Theory]
+    [InlineData(432, 960, 80, 60, 0, 0)]
+    [InlineData(960, 540, 0, 30, 90, 40)]
+    [InlineData(768, 1024, 0, 0, 0, 0)]
+    public void The_drop_down_and_the_end_screen_keep_their_controls_in_the_safe_area(int width, int height, int top, int bottom, int left, int right)
+    {
+        LayoutProbe.Shape(Runtime, width, height, new SafeAreaInsets(top, bottom, left, right));
+        StartGame(nameof(Mode.IA));
+        Screen.ShowOptionsMenu(forceHide: false);
+        Host.Step();
+        var options = LayoutProbe.Controls(Runtime, Screen.optionsMenu!.GetComponent<Engine.UI.Canvas>());
+        Assert.Equal(3, options.Count);
+        Assert.Empty(LayoutProbe.OutsideSafeArea(Runtime, options));
+        Screen.ShowOptionsMenu(forceHide: true);
+
+        Screen.ShowEndGame();
+        Host.RunFor(0.5);
+        var end = LayoutProbe.Controls(Runtime, Screen.endScreen);
+        Assert.Contains(end, c => c.Name.EndsWith("/Replay", StringComparison.Ordinal));
+        Assert.Empty(LayoutProbe.OutsideSafeArea(Runtime, end));
+        Assert.Empty(LayoutProbe.Overlaps(end));
+    }
 }

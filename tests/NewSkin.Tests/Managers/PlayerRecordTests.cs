@@ -26,17 +26,23 @@ public class PlayerRecordTests : NewSkinTest
     }
 
     [Theory]
-    [InlineData("French", "French", "Toi")]
-    [InlineData("English", "English", "You")]
-    [InlineData("Unknown", "English", "You")]
-    [InlineData("Klingon", "English", "You")]
-    public void The_interface_language_is_the_devices_when_the_table_has_it_else_English(string device, string expected, string name)
+    [InlineData("French", "French", "Toi", "the system language is French")]
+    [InlineData("English", "English", "You", "the system language is English")]
+    [InlineData("Russian", "Russian", "Ты", "the system language is Russian")]
+    [InlineData("Chinese", "ChineseSimplified", "你", "the system language is Chinese")]
+    [InlineData("Chinese (Traditional)", "ChineseTraditional", "你", "the system language is Chinese (Traditional)")]
+    [InlineData("Unknown", "English", "You", "no texts in the system language Unknown")]
+    [InlineData("Klingon", "English", "You", "no texts in the system language Klingon")]
+    public void The_interface_language_is_the_devices_when_the_table_has_it_else_English(string device, string expected, string name, string why)
     {
         DeviceLanguage = device;
         StartMenu();
 
         Assert.Equal(expected, LocalizationManager.CurrentLanguage);
+        Assert.Equal(GameLanguages.HanTag(expected), Engine.UI.UiContext.For(Runtime).TextLanguage);
         Assert.Equal(name, Data.pseudo);
+        var line = Assert.Single(Messages(Engine.Diagnostics.LogLevel.Info), m => m.StartsWith("[Localization]", StringComparison.Ordinal));
+        Assert.Equal($"[Localization] Interface language: {expected} ({why}).", line);
     }
 
     [Fact]

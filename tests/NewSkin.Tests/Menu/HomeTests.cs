@@ -59,7 +59,7 @@ public sealed class HomeTests : MenuTestBase
     }
 
     [Theory]
-    [InlineData(3, 0, true, "3 days left")]
+    [InlineData(3, 0, true, "Days left: 3")]
     [InlineData(-1.0, 0, false, null)]
     [InlineData(3, 1, false, null)]
     public void The_ad_free_badge_shows_the_days_left_of_a_timed_period(double days, int forLife, bool shown, string? text)

@@ -29,6 +29,15 @@ public sealed class WindowShapeTests : MenuTestBase
 
         // The home screen shows alone: its neighbours start at the viewport's edges.
         Assert.Equal(viewport.X, TheMenu.Instances[1].GetScreenCorners().Bounds.X, 1);
+
+        foreach (var page in new[] { 0, 2 })
+        {
+            TheMenu.GoToScreen(page, 0);
+            Host.RunFor(0.5);
+            var shown = LayoutProbe.Controls(Runtime);
+            Assert.Empty(LayoutProbe.OutsideSafeArea(Runtime, shown));
+            Assert.Empty(LayoutProbe.Overlaps(shown));
+        }
     }
 
     [Theory]
@@ -52,6 +61,12 @@ public sealed class WindowShapeTests : MenuTestBase
             panel.Hide();
             Host.RunFor(0.5);
         }
+
+        TheMenu.OpenQuest();
+        Host.RunFor(0.5);
+        var quest = LayoutProbe.Controls(Runtime).Where(c => c.Name.Contains("/QuestPanel/", StringComparison.Ordinal)).ToList();
+        Assert.Contains(quest, c => c.Name.EndsWith("/Close", StringComparison.Ordinal));
+        Assert.Empty(LayoutProbe.OutsideSafeArea(Runtime, quest));
     }
 
     [Fact]

@@ -99,4 +99,20 @@ public sealed class SkinsScreenTests : MenuTestBase
         var box = Core.Popup!.skinPreviewTarget!.GetScreenCorners().Bounds;
         Assert.Equal(box.X / Runtime.Screen.Width, preview.viewCamera.Viewport.X, 3);
     }
+
+    [Fact]
+    public void The_tile_die_is_cut_to_the_grid_and_stops_above_the_footer()
+    {
+        OpenMenu();
+        TheMenu.GoToScreen(0, 0);
+        Host.RunFor(1.5);
+        var view = (SkinView)TheMenu.skin3DView!;
+
+        var grid = Screen.viewport!.GetScreenCorners().Bounds;
+        var footerTop = TheMenu.footer!.GetScreenCorners().Bounds.Y;
+        var clip = view.viewCamera.ClipRect!.Value;
+        Assert.True(view.viewCamera.Enabled);
+        Assert.Equal((int)MathF.Floor(grid.Y), clip.Y);
+        Assert.True(clip.Bottom <= MathF.Ceiling(MathF.Min(grid.Y + grid.Height, footerTop)) + 1);
+    }
 }

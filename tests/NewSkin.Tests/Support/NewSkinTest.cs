@@ -32,7 +32,7 @@ public abstract class NewSkinTest : IDisposable
         "fx_glow", "icon_ad", "icon_bonus_roll", "icon_close", "icon_coin", "icon_crown", "icon_dice", "icon_quests", "icon_star",
         "icon_trophy", "logo", "panel_cream", "panel_dark", "panel_header", "panel_popup", "tray_holder", "white",
         "button_blue", "button_grey", "icon_check", "icon_gift", "icon_home", "icon_lock", "icon_music", "icon_play", "icon_settings",
-        "icon_shop", "icon_back", "Currencies/coins", "Currencies/dices", "icon_sound_off", "icon_sound_on", "icon_music_off", "die_face_1", "die_face_2", "die_face_3", "die_face_4", "die_face_6",
+        "icon_shop", "icon_back", "icon_refresh", "Currencies/coins", "Currencies/dices", "icon_sound_off", "icon_sound_on", "icon_music_off", "die_face_1", "die_face_2", "die_face_3", "die_face_4", "die_face_6",
     ];
 
     private HeadlessHost? _host;
@@ -94,6 +94,8 @@ public abstract class NewSkinTest : IDisposable
         DeviceInfo.LanguageOverride = null;
         AnalyticsPlatform.Installed = null;
         SaveUtility.DropPending();
+        Platform.Store.StorePlatform.Factory = null;
+        Platform.Notifications.NotificationsPlatform.Factory = null;
     }
 
     private HeadlessHost StartHost()

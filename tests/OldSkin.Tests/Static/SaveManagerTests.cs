@@ -27,6 +27,17 @@ public sealed class SaveManagerTests : OldSkinTest
     }
 
     [Fact]
+    public void A_first_launch_keeps_a_name_the_new_skin_stored()
+    {
+        _ = Host;
+        Prefs.SetString("name", "Bob");
+
+        Assert.True(SaveManager.Load());
+
+        Assert.Equal(("Bob", "Bob"), (StaticData.myName, Prefs.GetString("name")));
+    }
+
+    [Fact]
     public void The_first_game_writes_its_members_in_the_order_of_the_first_write()
     {
         _ = Host;

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Objects;
+using Engine.UI;
+using Engine.UI.Controls;
+using static OldYatzy.ClassicLook;
+
+namespace OldYatzy;
+
+/// <summary>
+/// Builds the scene "OldBoard": the top bar, the score sheet for the player count, the dice tray, the roll
+/// and play controls, the overlays (waiting, Yatzy, name banner, opponent's dice) and the dialogs, in the
+/// old skin's look, at the reference layout of a 400 × 600 column.
+/// </summary>
+public static class OldBoardScene
+{
+    public const string SceneName = "OldBoard";
+    public static readonly Color ActionBlue = Color.ParseHex("#1192D3");
+
+    /// <summary>The column height the sheet, the dice and the controls fill without the banner.</summary>
+    public const float ReferenceHeight = 592f;
+
+    public static GameManager Build()
+    {
+        OldManagers.Create();
+        UiFactory.EventSystem();
+        var canvas = UiFactory.Canvas("OldBoardCanvas", new Vector2(SafeColumn.Width, SafeColumn.MinHeight), 0, 0f);
+        var backdrop = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(backdrop, "classic_bg");
+        backdrop.RaycastTarget = false;
+        var columnRect = UiFactory.Stretch(canvas.Transform, "Column");
+        var column = columnRect.GameObject.AddComponent<SafeColumn>();
+        column.scaler = canvas.GameObject.GetComponent<CanvasScaler>();
+        column.Fit();
+
+        var holder = new GameObject("GameManager") { Tag = GameManager.ObjectTag };
+        holder.SetActive(false);
+        var game = holder.AddComponent<GameManager>();
+        var players = Math.Clamp(StaticData.numberOfPlayers, 1, 2);
+        var opponent = StaticData.gameMode is "online" or "bot";
+
+        // The banner's room at the bottom, as far as the reference sheet leaves space for it.
+        var lift = StaticData.bannerLoaded ? Math.Clamp(column.Height - ReferenceHeight, 0f, StaticData.bannerHeight) : 0f;
+        TopBar(game, columnRect);
+        OldBoardSheet.Build(game, columnRect, players, opponent);
+        Dice(game, columnRect, lift);
+        Actions(game, columnRect, lift);
+        Overlays(game, columnRect, opponent);
+        var screens = OldBoardDialogs.Build(game, columnRect);
+        game.screenManager = screens;
+        game.lbm = Cover(columnRect);
+        screens.lbm = game.lbm;
+        holder.SetActive(true);
+        return game;
+    }
+
+    private static void TopBar(GameManager game, RectTransform column)
+    {
+        var bar = UiFactory.Panel(column, "TopMenu", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 48f));
+        var title = Text(bar, "Title", StaticLanguage.rollvane, 24f, Color.White, new Vector2(-80f, 0f), new Vector2(220f, 40f));
+        title.BestFit = true;
+        title.MaxSize = 24;
+        title.Wrap = false;
+        var options = RoundButton(bar, "OptionButton", "icon_settings", new Vector2(170f, 0f), 40f, Navy);
+        game.OptionButton = options;
+    }
+
+    private static void Dice(GameManager game, RectTransform column, float lift)
+    {
+        var controller = UiFactory.Panel(column, "DiceController", new Vector2(0.5f, 0f), new Vector2(0f, 112f + lift), new Vector2(400f, 70f));
+        controller.GameObject.Tag = DiceManager.ObjectTag;
+        UiFactory.Panel(controller, "DiceShade", Middle, Vector2.Zero, new Vector2(400f, 70f));
+        var body = UiFactory.Panel(controller, "DiceBody", Middle, Vector2.Zero, new Vector2(400f, 70f));
+        var dice = controller.GameObject.AddComponent<DiceManager>();
+        var objects = new GameObject[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var die = UiFactory.Panel(body, "Dice" + i, Middle, new Vector2((i - 2) * 68f, 0f), new Vector2(60f, 60f));
+            var bg = UiFactory.Image(die, "Background", "circle", Middle, new Vector2(0f, -3f), new Vector2(58f, 58f), Navy.WithAlpha(0.18f));
+            bg.RaycastTarget = true;
+            var ring = UiFactory.Image(die, "Hold", "classic_ring", Middle, Vector2.Zero, new Vector2(72f, 72f), Orange);
+            ring.RaycastTarget = false;
+            ring.GameObject.SetActive(false);
+            var face = UiFactory.Image(die, "Face", "classic_die_1", Middle, Vector2.Zero, new Vector2(58f, 58f));
+            face.RaycastTarget = false;
+            var button = die.GameObject.AddComponent<Button>();
+            button.TargetGraphic = bg;
+            button.Transition = SelectionTransition.None;
+            var index = i;
+            button.OnClick += () => dice.TouchDie(index);
+            objects[i] = die.GameObject;
+        }
+
+        dice.Dice = objects;
+        game.diceManager = dice;
+    }
+
+    private static void Actions(GameManager game, RectTransform column, float lift)
+    {
+        var bar = UiFactory.Panel(column, "ActionBar", new Vector2(0.5f, 0f), new Vector2(0f, 40f + lift), new Vector2(400f, 58f));
+        var roll = UiFactory.Panel(bar, "RollContainer", new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(350f, 58f));
+        roll.AnchorMin = new Vector2(0f, 0f);
+        roll.AnchorMax = new Vector2(0f, 1f);
+        roll.Pivot = new Vector2(0f, 0.5f);
+        roll.SizeDelta = new Vector2(350f, 0f);
+        roll.AnchoredPosition = new Vector2(25f, 0f);
+        var (rollBody, rollButton, rollFace) = ActionButton(roll, "Roll", Orange);
+        game.RollContainer = roll;
+        game.RollBody = rollBody;
+        game.RollButton = rollButton;
+        game.rollText = Caption(rollFace, "RollText", StaticLanguage.roll, new Vector2(0.5f, 0.5f), new Vector2(-14f, 0f));
+        var counter = UiFactory.Image(rollFace, "Counter", "circle", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(36f, 36f), Color.White);
+        counter.RaycastTarget = false;
+        game.rollCounterText = Text(counter.Transform, "RollCounter", "3", 20f, Orange, Vector2.Zero, new Vector2(36f, 36f));
+        rollButton.OnClick += game.RollButtonPressed;
+
+        // Nobody rolls before the first turn has been handed out.
+        rollButton.Interactable = false;
+
+        var play = UiFactory.Panel(bar, "PlayContainer", new Vector2(0f, 0.5f), new Vector2(205f, 0f), new Vector2(170f, 58f));
+        play.AnchorMin = new Vector2(0f, 0f);
+        play.AnchorMax = new Vector2(0f, 1f);
+        play.Pivot = new Vector2(0f, 0.5f);
+        play.SizeDelta = new Vector2(170f, 0f);
+        play.AnchoredPosition = new Vector2(205f, 0f);
+        var (playBody, playButton, playFace) = ActionButton(play, "Play", ActionBlue);
+        game.PlayContainer = play;
+        game.PlayBody = playBody;
+        game.PlayButton = playButton;
+        game.playText = Caption(playFace, "PlayText", StaticLanguage.play, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        playButton.OnClick += game.PlayButtonPressed;
+        play.GameObject.SetActive(false);
+    }
+
+    /// <summary>An action button that stretches with its container: the body is the shadow, child 0 the face.</summary>
+    private static (RectTransform Body, Button Button, RectTransform Face) ActionButton(RectTransform container, string name, Color ink)
+    {
+        var shadow = UiFactory.Image(container, name + "Body", "classic_button_shadow", Middle, Vector2.Zero, Vector2.Zero);
+        var body = shadow.RectTransform;
+        body.FillParent();
+        body.GameObject.AddComponent<CanvasGroup>();
+        var face = UiFactory.Image(body, "Face", "classic_button", Middle, Vector2.Zero, Vector2.Zero, ink);
+        face.RectTransform.FillParent();
+        face.RectTransform.AnchoredPosition = new Vector2(0f, 5f);
+        var drop = face.GameObject.AddComponent<DropShadow>();
+        drop.shadow = body;
+        drop.RestDistance = 5f;
+        var button = body.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Transition = SelectionTransition.None;
+        return (body, button, face.RectTransform);
+    }
+
+    private static Label Caption(RectTransform parent, string name, string text, Vector2 anchor, Vector2 position)
+    {
+        var label = Text(parent, name, text, 26f, Color.White, position, new Vector2(130f, 44f));
+        label.RectTransform.AnchorMin = anchor;
+        label.RectTransform.AnchorMax = anchor;
+        label.BestFit = true;
+        label.MaxSize = 26;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    private static void Overlays(GameManager game, RectTransform column, bool opponent)
+    {
+        // The unseen opponent's final dice, as a row under the top bar.
+        var row = UiFactory.Panel(column, "OpponentDiceContainer", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(400f, 60f));
+        var rowBody = UiFactory.Panel(row, "OpponentDiceBody", Middle, Vector2.Zero, new Vector2(400f, 60f));
+        var shade = UiFactory.Image(rowBody, "Shade", "classic_button", Middle, Vector2.Zero, new Vector2(380f, 58f), Navy);
+        shade.RaycastTarget = false;
+        rowBody.GameObject.AddComponent<CanvasGroup>();
+        var dice = new Image[5];
+        for (var i = 0; i < 5; i++)
+        {
+            dice[i] = UiFactory.Image(rowBody, "OpponentDice" + i, "classic_die_1", Middle, new Vector2(400f, 0f), new Vector2(50f, 50f));
+            dice[i].RaycastTarget = false;
+        }
+
+        row.GameObject.SetActive(false);
+        game.OpponentDiceContainer = row.GameObject;
+        game.OpponentDiceBody = rowBody.GameObject;
+        game.OpponentDice = dice;
+
+        // The waiting overlay before an unseen opponent's turn.
+        var waiting = UiFactory.Stretch(column, "WaitingContainer");
+        var veil = UiFactory.Image(waiting, "WaitingBG", "white", Middle, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0f));
+        veil.RectTransform.AnchorMin = new Vector2(-1f, -1f);
+        veil.RectTransform.AnchorMax = new Vector2(2f, 2f);
+        var waitBody = UiFactory.Panel(waiting, "WaitingBody", Middle, new Vector2(0f, 40f), new Vector2(200f, 160f));
+        var track = UiFactory.Image(waitBody, "Track", "classic_ring", Middle, new Vector2(0f, 20f), new Vector2(96f, 96f), Color.White.WithAlpha(0.25f));
+        track.RaycastTarget = false;
+        var fill = UiFactory.Image(waitBody, "WaitingImage", "classic_ring", Middle, new Vector2(0f, 20f), new Vector2(96f, 96f), Color.White.WithAlpha(0f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        var waitText = Text(waitBody, "WaitingText", string.Empty, 22f, Color.White.WithAlpha(0f), new Vector2(0f, -52f), new Vector2(300f, 36f));
+        waitText.RaycastTarget = false;
+        waiting.GameObject.SetActive(false);
+        veil.GameObject.SetActive(false);
+        game.WaitingContainer = waiting.GameObject;
+        game.WaitingBG = veil.GameObject;
+        game.WaitingImage = fill;
+        game.WaitingText = waitText;
+        _ = opponent;
+
+        // The Yatzy overlay: backdrop, particles, the letters' frames.
+        var yatzy = UiFactory.Stretch(column, "YahtzeeAnimationContainer");
+        var dim = UiFactory.Image(yatzy, "Backdrop", "white", Middle, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0f));
+        dim.RectTransform.AnchorMin = new Vector2(-1f, -1f);
+        dim.RectTransform.AnchorMax = new Vector2(2f, 2f);
+        var sparks = Emitter(yatzy, "ParticleBody", Color.ParseHex("#FFCA28"));
+        var letters = UiFactory.Panel(yatzy, "LetterBody", Middle, new Vector2(0f, 60f), new Vector2(400f, 400f));
+        var frame = UiFactory.Image(letters, "Frame", null, new Vector2(0f, 1f), Vector2.Zero, new Vector2(10f, 10f));
+        frame.RectTransform.Pivot = new Vector2(0f, 1f);
+        frame.RaycastTarget = false;
+        letters.Pivot = new Vector2(0.5f, 0.5f);
+        var anim = letters.GameObject.AddComponent<YaztyAnim>();
+        var sprites = Engine.Core.EngineRuntime.Require().Sprites;
+        anim.sprites = [.. Enumerable.Range(0, Engine.Effects.CelebrationFrames.Count).Select(k => sprites.TryGet(Engine.Effects.CelebrationFrames.SpriteName(k), out var s) ? s : null)];
+        anim.img = frame;
+        yatzy.GameObject.SetActive(false);
+        game.YahtzeeAnimationContainer = yatzy.GameObject;
+        game.yatzyAnim = anim;
+
+        // The device game's name banner.
+        var info = UiFactory.Stretch(column, "InfoPlayerController");
+        var banner = UiFactory.Image(info, "InfoPlayerBody", "classic_button", Middle, new Vector2(0f, 40f), new Vector2(150f, 40f), Orange);
+        banner.RaycastTarget = false;
+        banner.GameObject.AddComponent<CanvasGroup>();
+        var name = Text(banner.Transform, "Name", string.Empty, 18f, Color.White, Vector2.Zero, new Vector2(140f, 34f));
+        name.BestFit = true;
+        name.MaxSize = 18;
+        name.Wrap = false;
+        info.GameObject.SetActive(false);
+        game.InfoPlayerController = info.GameObject;
+        game.InfoPlayerBody = banner.RectTransform;
+        game.infoPlayerText = name;
+
+        game.ParticlesBody = [Emitter(column, "BoxBurst", Color.White), Emitter(column, "BonusBurst", Color.ParseHex("#FFCA28")), sparks];
+        sparks.GameObject.SetActive(true);
+        sparks.PrepareBurstEmitter(30);
+    }
+
+    /// <summary>A particle holder whose pool is made of small round images of <paramref name="tint"/>.</summary>
+    public static ParticleEmitterCustom Emitter(RectTransform parent, string name, Color tint)
+    {
+        var holder = UiFactory.Panel(parent, name, Middle, Vector2.Zero, new Vector2(1f, 1f));
+        var emitter = holder.GameObject.AddComponent<ParticleEmitterCustom>();
+        emitter.template = under =>
+        {
+            var root = UiFactory.Panel(under, "Particle", Middle, Vector2.Zero, new Vector2(1f, 1f));
+            var dot = UiFactory.Image(root, "Dot", "circle", Middle, Vector2.Zero, new Vector2(0.3f, 0.3f), tint);
+            dot.RaycastTarget = false;
+            return root.GameObject;
+        };
+        holder.GameObject.SetActive(false);
+        return emitter;
+    }
+
+    private static LaunchBoardManager Cover(RectTransform column)
+    {
+        var root = UiFactory.Stretch(column, "LaunchBoardManager");
+        var bg = UiFactory.Image(root, "BG", "white", Middle, Vector2.Zero, Vector2.Zero, Sky);
+        bg.RectTransform.AnchorMin = new Vector2(-1f, -1f);
+        bg.RectTransform.AnchorMax = new Vector2(2f, 2f);
+        var circle = UiFactory.Image(bg.Transform, "Circle", "classic_ring", Middle, new Vector2(0f, 20f), new Vector2(110f, 110f));
+        circle.Type = ImageType.Filled;
+        circle.FillMethod = FillMethod.Radial360;
+        circle.FillAmount = 0f;
+        var text = Text(bg.Transform, "Text", string.Empty, 24f, Color.White.WithAlpha(0f), new Vector2(0f, -70f), new Vector2(320f, 40f));
+        bg.GameObject.SetActive(StaticData.isBoard);
+        var cover = root.GameObject.AddComponent<LaunchBoardManager>();
+        cover.BG = bg.GameObject;
+        cover.circle = circle;
+        cover.text = text;
+        return cover;
+    }
+}
