@@ -105,7 +105,8 @@ public sealed class HttpEventSender
             HttpRequestOperation operation = request.Send();
             yield return operation;
             reported = true;
-            if (operation.Result == HttpResult.Success)
+            // A 2xx whose reply passed the size cap was still accepted; the reply is only logged.
+            if (operation.Result == HttpResult.Success || operation.ResponseCode is >= 200 and < 300)
             {
                 HandleSuccess(batch, operation.ResponseText);
             }

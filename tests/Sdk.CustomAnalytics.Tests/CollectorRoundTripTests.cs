@@ -102,10 +102,12 @@ public sealed class CollectorRoundTripTests : PipelineTest
         Assert.Empty(target.Requests);
     }
 
-    [Fact]
-    public void An_accepted_batch_with_a_reply_that_is_not_json_still_leaves_the_file()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(100_000)]
+    public void An_accepted_batch_with_a_reply_that_is_not_json_still_leaves_the_file(int replyLength)
     {
-        using var collector = new LoopbackCollector { Default = _ => CollectorReply.Ok("thanks!") };
+        using var collector = new LoopbackCollector { Default = _ => CollectorReply.Ok(new string('t', replyLength)) };
         Analytics.Initialize(ConfigFor(collector.Url));
 
         RunFor(30.1);
