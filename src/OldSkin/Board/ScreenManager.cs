@@ -147,7 +147,11 @@ public sealed partial class ScreenManager : Behaviour
             return;
         }
 
-        if (LostTimeContainer is { ActiveSelf: true })
+        if (RateContainer is { ActiveSelf: true })
+        {
+            CloseRateScreen();
+        }
+        else if (LostTimeContainer is { ActiveSelf: true })
         {
             CloseLostTimeScreen(false);
         }

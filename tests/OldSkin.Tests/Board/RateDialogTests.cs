@@ -88,12 +88,23 @@ public sealed class RateDialogTests : BoardTest
         Assert.False(Screens.RateContainer.ActiveSelf);
     }
 
-    [Fact]
-    public void Closing_without_a_star_counts_one_refusal()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_without_a_star_or_with_the_back_key_counts_one_refusal(bool backKey)
     {
         OpenWithOffer(1);
-        Screens.CloseRateScreen();
+        if (backKey)
+        {
+            Screens.Back();
+        }
+        else
+        {
+            Screens.CloseRateScreen();
+        }
+
         Assert.Equal(2, Prefs.GetInt("rate"));
         UntilRollable();
+        Assert.False(Screens.LeavingContainer!.ActiveSelf);
     }
 }
