@@ -44,6 +44,21 @@ public sealed class GameShopTests : ScreenFlow
         Assert.Equal("96", Screen.txtNbBonusRoll!.Text);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_shop_before_anything_else()
+    {
+        Open();
+        var shop = Screen.shopScreen!;
+        Screen.BuyBonusRoll();
+        Host.RunFor(0.5);
+
+        Assert.True(Screen.Back());
+        Host.RunFor(0.5);
+
+        Assert.False(shop.isVisible);
+        Assert.Equal("Game", Runtime.Scenes.ActiveSceneName);
+    }
+
     public override void Dispose()
     {
         base.Dispose();
