@@ -194,10 +194,6 @@ public sealed partial class GameManager : Behaviour
     {
     }
 
-    private static IEnumerator Wait(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-    }
-
-    internal bool IsBuilt => _built;
+    /// <summary>The scene build has run (the first turn may start).</summary>
+    public bool IsBuilt => _built;
 }
