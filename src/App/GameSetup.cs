@@ -48,7 +48,9 @@ public static class GameSetup
         scenes.Register(OldYatzy.MenuManager.SceneName, _ => OldYatzy.OldMenuScene.Build());
         scenes.Register(OldYatzy.MenuManager.BoardScene, _ => OldYatzy.OldBoardScene.Build());
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
+        scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, NeftaInitializer.Register);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
+        scenes.AddLoadHook(LoadHookStage.AfterFirstScene, LocalServicesDebugListing.Register);
     }
 
     private static void BuildFirstScene()

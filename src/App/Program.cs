@@ -39,6 +39,7 @@ public static class Program
         SkinsList.RegisterLooks();
         var art = DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(AppName), Log.Current);
         using var host = new DesktopHost(options, dataFolder);
+        using var recordServer = LocalRecordServerStartup.Start(host.Runtime, dataFolder);
         GameSetup.Configure(host, art);
         return host.Run();
     }

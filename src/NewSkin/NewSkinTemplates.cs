@@ -30,6 +30,7 @@ public static class NewSkinTemplates
         templates.Register(LoadingManagerPath, LoadingManagerTemplate.Create);
         templates.Register(PopupManagerPath, PopupManagerTemplate.Create);
         templates.Register(RewardManagerTemplate.Path, RewardManagerTemplate.Create);
+        ShopTemplate.RegisterBanners(templates);
     }
 
     /// <summary>Creates the reward popup unless one lives; it must exist before the menu's first frame.</summary>

@@ -43,7 +43,7 @@ public sealed class AppLovinProvider : IMediationProvider
         }
 
         _relay = new MainThreadRelay();
-        _client = MediationPlatform.Create();
+        _client = AppLovinClient.Shared;
         IMediationClient client = _client;
 
         // The pre-bid is optional: without it the ad objects load straight from the mediation service.
@@ -72,11 +72,27 @@ public sealed class AppLovinProvider : IMediationProvider
     public IBannerAd CreateBanner(string adUnitId, BannerPosition position, AdsConfig config) =>
         new AppLovinBanner(RequireClient(), _relay!, adUnitId, config.GetAdUnit(MediationType.AppLovin, "AMAZON_BANNER"), position, config);
 
-    public IInterstitialAd CreateInterstitial(string adUnitId, AdsConfig config, DynamicBiddingConfig? bidding) =>
-        new AppLovinInterstitial(RequireClient(), _relay!, adUnitId, config.GetAdUnit(MediationType.AppLovin, "AMAZON_INTERSTITIAL"));
+    public IInterstitialAd CreateInterstitial(string adUnitId, AdsConfig config, DynamicBiddingConfig? bidding)
+    {
+        if (DualTrackLive(bidding, "Interstitial", NeftaInitializer.Client?.InterstitialLogic))
+        {
+            Log.Info($"{Tag} Creating NeftaInterstitialAdapter (dual track via wrapper)");
+            return new NeftaInterstitialAdapter();
+        }
 
-    public IRewardedAd CreateRewarded(string adUnitId, AdsConfig config, DynamicBiddingConfig? bidding) =>
-        new AppLovinRewarded(RequireClient(), _relay!, adUnitId, config.GetAdUnit(MediationType.AppLovin, "AMAZON_REWARDED"));
+        return new AppLovinInterstitial(RequireClient(), _relay!, adUnitId, config.GetAdUnit(MediationType.AppLovin, "AMAZON_INTERSTITIAL"));
+    }
+
+    public IRewardedAd CreateRewarded(string adUnitId, AdsConfig config, DynamicBiddingConfig? bidding)
+    {
+        if (DualTrackLive(bidding, "Rewarded", NeftaInitializer.Client?.RewardedLogic))
+        {
+            Log.Info($"{Tag} Creating NeftaRewardedAdapter (dual track via wrapper)");
+            return new NeftaRewardedAdapter();
+        }
+
+        return new AppLovinRewarded(RequireClient(), _relay!, adUnitId, config.GetAdUnit(MediationType.AppLovin, "AMAZON_REWARDED"));
+    }
 
     public void Shutdown()
     {
@@ -100,6 +116,12 @@ public sealed class AppLovinProvider : IMediationProvider
         PluvoAnalyticsBridge.SendTrackingConsentReceived(client.HasUserConsent());
         started.TrySetResult(true);
     }
+
+    private static bool DualTrackLive(DynamicBiddingConfig? bidding, string format, Platform.DynamicFloor.DynamicFloorTrackLogic? logic) =>
+        AdsModule.Instance is { NeftaInitialized: true }
+        && bidding is not null
+        && bidding.IsEnabled(format)
+        && logic is { IsDualTrackInitialized: true };
 
     private IMediationClient RequireClient() =>
         _client ?? throw new InvalidOperationException("The AppLovin provider has not been started.");

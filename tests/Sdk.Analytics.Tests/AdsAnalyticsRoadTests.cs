@@ -190,7 +190,8 @@ public sealed class AdsAnalyticsRoadTests : IDisposable
     {
         SdkStaticState.Reset();
         AdsStaticState.Reset();
-        AmazonApsHelper.ResetForTests();
+        AppLovinStaticState.Reset();
+        Platform.DynamicFloor.DynamicFloorPlatform.Factory = null;
         AnalyticsModule.ResetForTests();
         MediationPlatform.Factory = null;
         AnalyticsPlatform.Installed = null;

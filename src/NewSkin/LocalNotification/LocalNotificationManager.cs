@@ -1,6 +1,11 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Platform.Localization;
+using SamplerScripts.LocalNotifications;
+
 /// <summary>
 /// The reminders of the new skin; the player record makes one at each start, which becomes
-/// <see cref="Instance"/>. Making one schedules nothing.
+/// <see cref="Instance"/>. One reminder at most is pending: each one replaces the last, for tomorrow at 09:00.
 /// </summary>
 public sealed class LocalNotificationManager
 {
@@ -11,6 +16,8 @@ public sealed class LocalNotificationManager
     public readonly List<string> NOTIF_PUSH_ID_CONTENT;
 
     private readonly StaticMono _mono;
+    private PlatformNotificationCenter? _platformNotificationCenter;
+    private int _request;
 
     public LocalNotificationManager(StaticMono mono)
     {
@@ -26,13 +33,58 @@ public sealed class LocalNotificationManager
     /// <summary>The host that runs the manager's routines.</summary>
     public StaticMono Host => _mono;
 
-    /// <summary>The texts asked for so far, in order (the reminders are scheduled by the notifications).</summary>
-    public List<string> Requested { get; } = [];
+    /// <summary>The centre of the last reminder; none before the first.</summary>
+    public PlatformNotificationCenter? Center => _platformNotificationCenter;
 
-    /// <summary>Asks for the reminder of <paramref name="text"/>; the scheduling comes with the notifications.</summary>
-    public void SendNotification(string text)
+    /// <summary>Replaces any pending reminder by the one of <paramref name="type"/>.</summary>
+    public void SendNotification(string type)
     {
-        Requested.Add(text);
-        Engine.Diagnostics.Log.Info("[LocalNotificationManager] Reminder asked for: " + text);
+        var center = new PlatformNotificationCenterAndroid(_mono);
+        _platformNotificationCenter = center;
+        Log.Info("PlatformNotificationCenterAndroid => Done");
+        var daily = type == "dailyReward";
+        var title = LocalizationManager.Translate(daily ? "dailyReward" : "tournament");
+        var text = LocalizationManager.Translate(daily ? "dailyNotification" : "forgetTournament");
+        center.CheckIfOpenedWithNotif();
+        Log.Info("CheckIfOpenedWithNotif => Done");
+        center.CancelAllNotifications();
+        Log.Info("CancelAllNotifications => Done");
+
+        // A later reminder asked for while this one waits on the permission takes its place.
+        var request = ++_request;
+        center.RequestAuthorization(() =>
+        {
+            if (request != _request)
+            {
+                Log.Info($"[LocalNotificationManager] The '{type}' reminder gave way to a later one.");
+                return;
+            }
+
+            for (var i = 0; i < NOTIF_PUSH_ID_TITLE.Count; i++)
+            {
+                var fire = FireTime(i);
+                center.ScheduleNotification(title, text, fire, NOTIF_PUSH_ID_TITLE[i] + "_" + type);
+                Log.Info("Notif Date Scheduled ==> " + fire.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        });
+    }
+
+    public void CancelNotification(string identifier)
+    {
+        if (_platformNotificationCenter is null)
+        {
+            return;
+        }
+
+        _platformNotificationCenter.CancelScheduledNotification(identifier);
+        Log.Info("<color=magenta>Gift Opening Canceled ==></color> " + identifier);
+    }
+
+    /// <summary>Slot <paramref name="slot"/>: 09:00 of the day <paramref name="slot"/> + 1 days ahead (7 for slot 3), local time.</summary>
+    public static DateTime FireTime(int slot)
+    {
+        var now = EngineRuntime.Require().WallClock.GetLocalNow().DateTime;
+        var days = slot == 3 ? 7 : slot + 1;
+        return now.Date.AddDays(days).AddHours(9);
     }
 }

@@ -13,6 +13,9 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
     public const string ScoreMultiTemplate = "Prefabs/ScoreMulti";
 
     public GameObject? debugButton;
+
+    /// <summary>The shop over the table, opened by the bonus-roll counter.</summary>
+    public Shop? shopScreen;
     public GameObject? bubbleInfo;
     public List<Button> btInfos = [];
     public List<GameObject> inputP1 = [];
@@ -170,8 +173,17 @@ public partial class GameUIManager : Behaviour, IGameScreen, IPopupAnswer
         }
     }
 
-    /// <summary>The counter's "+": there is no shop in the game scene, so it offers the rewarded ad for one bonus roll.</summary>
-    public void BuyBonusRoll() => Data.PlayRewarded(Game.RewardedBonusPlayed);
+    /// <summary>The counter's "+" opens the shop over the table; without one it offers the rewarded bonus roll.</summary>
+    public void BuyBonusRoll()
+    {
+        if (shopScreen is not null)
+        {
+            shopScreen.Show();
+            return;
+        }
+
+        Data.PlayRewarded(Game.RewardedBonusPlayed);
+    }
 
     public void DisableBonusRoll()
     {

@@ -73,7 +73,7 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
 
     public FooterButtons? GetFooter() => footerButtons;
 
-    /// <summary>Closes the quest panel and slides to <paramref name="screen"/>; the shop tab waits for the shop.</summary>
+    /// <summary>Closes the quest panel and slides to <paramref name="screen"/>; the shop opens on <paramref name="tab"/>.</summary>
     public void GoToScreen(int screen, int tab)
     {
         if (questPanelOpen)
@@ -82,6 +82,10 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         }
 
         screenScroller.ScrollTo(screen);
+        if (screen == 2)
+        {
+            (Core.ShopMenu as Shop)?.ShowShopByID(tab);
+        }
     }
 
     /// <summary>The back key with no panel open: it closes the tournament screen or the quest panel, else does nothing.</summary>
@@ -383,6 +387,11 @@ public sealed class Menu : Behaviour, IMenu, IPanelHost
         var data = Core.Data;
         tournamentUnlockPrice = data?.tournamentPrice ?? tournamentUnlockPrice;
         BuildScreens();
+        if (Core.Shop is { shopInitialized: true } && Core.ShopMenu is Shop shop)
+        {
+            shop.InitShopMenu();
+        }
+
         ShowQuestNotification(false);
         ShowRateMe();
         (Core.Reward as RewardManager)?.CheckDailyReward();

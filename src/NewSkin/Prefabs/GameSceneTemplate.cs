@@ -37,6 +37,7 @@ public static class GameSceneTemplate
         Wire(screen, table);
         game.yatzyAnimation = CelebrationTemplate.Create();
         TutorialTemplate.Create(game, table, screen);
+        screen.shopScreen = ShopTemplate.Game();
         if (screen.actionButtons is { } pair)
         {
             game.actionsButtons = pair.GameObject.GetComponent<CanvasGroup>() ?? pair.GameObject.AddComponent<CanvasGroup>();

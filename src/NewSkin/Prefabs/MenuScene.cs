@@ -34,7 +34,7 @@ public static class MenuScene
         var container = UiFactory.Panel(viewport, "ScrollContainer", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
         container.Pivot = new Vector2(0f, 0.5f);
         menu.scrollContainer = container;
-        menu.screens = [SkinsScreenTemplate.Build, MenuHomeScreen.Build, MenuScreens.Shop];
+        menu.screens = [SkinsScreenTemplate.Build, MenuHomeScreen.Build, ShopTemplate.Menu];
         var view = viewport.GameObject.AddComponent<ScrollRect>();
         view.Content = container;
         view.Viewport = viewport;

@@ -132,5 +132,6 @@ public sealed partial class RewardManager
         // The calendar gives way to the gain popup, which is shown at once rather than queued behind it.
         _running = false;
         ShowAndGet(dailyObject[currentDay]);
+        LocalNotificationManager.Instance?.SendNotification("dailyReward");
     }
 }

@@ -125,7 +125,7 @@ public sealed partial class GameManager
             rollCounterText.Text = "0";
         }
 
-        // The record server's upload and report come with the recorded games.
+        SendRecords(result == "win");
         if (result == "win" && CheckIfRate())
         {
             StaticData.showRate = true;
@@ -168,6 +168,7 @@ public sealed partial class GameManager
         screenManager?.BlackBGFadeIn(0.5f);
         yield return new WaitForSeconds(0.5f);
         StaticData.isBoard = false;
+        StaticGameRecorder.ResetData();
         AdManager.instance?.ShowInterstitial("end");
         EngineRuntime.Require().Scenes.LoadScene(MenuManager.SceneName);
     }
@@ -205,6 +206,7 @@ public sealed partial class GameManager
 
         yield return new WaitForSeconds(delay);
         yield return WaitForEndOfFrame.Instance;
+        StaticGameRecorder.ResetData();
         AdManager.instance?.ShowInterstitial("end");
         EngineRuntime.Require().Scenes.LoadScene(MenuManager.BoardScene);
     }

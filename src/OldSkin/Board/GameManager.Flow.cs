@@ -109,6 +109,7 @@ public sealed partial class GameManager
         StartRoutine(ClearAfterRoll());
         DeselectFigure();
         Current.MakeTheDiceRolling();
+        RecordRoll();
         StartRoutine(DisplayPotentialScoreForAllAvailableFigures());
         if (first)
         {
@@ -298,6 +299,7 @@ public sealed partial class GameManager
     /// <summary>Once per scored figure, from the player's card: the score animation, which hands the turn on.</summary>
     public void UpdateBoardDisplay(bool yahtzee)
     {
+        RecordPlay(Current.figureChosen);
         playerIsPlaying = false;
         isAnim = true;
         var player = Current;

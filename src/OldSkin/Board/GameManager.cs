@@ -69,11 +69,11 @@ public sealed partial class GameManager : Behaviour
     protected override void Start()
     {
         manageOpponent = StaticData.gameMode is "online" or "bot";
+        StaticGameRecorder.ResetData();
         if (StaticData.gameMode == "online")
         {
-            // No record server in this build: the game falls back to a computer opponent presented as online.
-            StaticData.gameMode = "bot";
-            pretendIsOnline = true;
+            StartRoutine(TryToFetchJsonFromServer());
+            return;
         }
 
         SceneBuild(timeline);
@@ -83,6 +83,7 @@ public sealed partial class GameManager : Behaviour
     {
         screenManager?.LaunchStartAnimation();
         SetPlayerInfo();
+        ApplyFetchedOpponentName();
         InitializeGameManager();
         PlayerProfilSet(fetched);
         BuildSpecificElements();
@@ -157,7 +158,7 @@ public sealed partial class GameManager : Behaviour
                 playerProfil[p] = 4;
             }
 
-            var player = playerProfil[p] == 0 ? null : OpponentFactory?.Invoke(playerProfil[p], fetched);
+            var player = playerProfil[p] == 0 ? null : (OpponentFactory ?? DefaultOpponent)(playerProfil[p], fetched);
             if (player is null)
             {
                 if (playerProfil[p] != 0)
@@ -189,11 +190,10 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Plays an effect when the sound manager exists.</summary>
     public static void PlaySound(string name, float volume) => SoundManager.instance?.PlaySound(name, volume);
 
-    /// <summary>The dice tray's hold hook (the game recorder records nothing in this build).</summary>
-    public void RegisterDiceAction(int dice)
+    private static IEnumerator Wait(float seconds)
     {
+        yield return new WaitForSeconds(seconds);
     }
 
-    /// <summary>The scene build has run (the first turn may start).</summary>
-    public bool IsBuilt => _built;
+    internal bool IsBuilt => _built;
 }

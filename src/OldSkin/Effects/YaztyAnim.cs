@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Objects;
 using Engine.UI;
@@ -34,11 +35,24 @@ public sealed class YaztyAnim : Behaviour
         Measure();
     }
 
+    private bool _warned;
+
     private void Measure()
     {
         totalFrame = Math.Min(sprites.Length, values.Length / 4);
         ratio = _X / 410f;
         _T = totalFrame / framePerSecond;
+    }
+
+    // A missing picture would be drawn as a plain box; its frame keeps the one before instead.
+    private void WarnOfMissingFrames()
+    {
+        var missing = sprites.Take(totalFrame).Count(s => s is null);
+        if (!_warned && (missing > 0 || totalFrame == 0 || img is null))
+        {
+            _warned = true;
+            Log.Warning($"[YaztyAnim] {missing} of {totalFrame} frames are missing{(img is null ? " and there is no image" : string.Empty)}; the overlay shows what it has.");
+        }
     }
 
     /// <summary>Starts the frames and returns their duration; 0 and nothing else while they play.</summary>
@@ -49,7 +63,13 @@ public sealed class YaztyAnim : Behaviour
             Measure();
         }
 
-        if (isAnimating || img is null || totalFrame == 0)
+        if (isAnimating)
+        {
+            return 0f;
+        }
+
+        WarnOfMissingFrames();
+        if (img is null || totalFrame == 0)
         {
             return 0f;
         }
@@ -70,7 +90,12 @@ public sealed class YaztyAnim : Behaviour
         {
             frame = FrameAt(t);
             valueIndex = 4 * frame;
-            img.Sprite = sprites[frame];
+            img.Enabled = sprites[frame] is not null || img.Sprite is not null;
+            if (sprites[frame] is { } sprite)
+            {
+                img.Sprite = sprite;
+            }
+
             rect!.AnchoredPosition = new Vector2(ratio * values[valueIndex], -ratio * values[valueIndex + 1]);
             rect.SizeDelta = new Vector2(ratio * values[valueIndex + 2], ratio * values[valueIndex + 3]);
             yield return null;

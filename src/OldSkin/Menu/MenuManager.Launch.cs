@@ -61,7 +61,7 @@ public sealed partial class MenuManager
     private void LoadBoard()
     {
         var scenes = EngineRuntime.Require().Scenes;
-        var unsupported = StaticData.showTutorial ? "the tutorial" : StaticData.gameMode is "bot" or "online" ? $"the mode '{StaticData.gameMode}'" : null;
+        var unsupported = StaticData.showTutorial ? "the tutorial" : null;
         if (!scenes.IsRegistered(BoardScene))
         {
             Log.Warning($"[OldMenu] There is no scene '{BoardScene}' in this build; staying on the menu.");

@@ -37,9 +37,10 @@ public sealed partial class LocalAdNetwork
 
         LocalAdFormatSettings settings = SettingsOf(format);
         unit.State = LocalAdState.Loading;
-        bool fills = Fills(settings);
+        (double fillScale, double floor) = FloorOf(adUnitId);
+        bool fills = _random.NextDouble() < settings.fillRate * fillScale;
         string network = PickNetwork(settings);
-        double revenue = PickRevenue(settings);
+        double revenue = Math.Max(PickRevenue(settings), floor);
         if (TakeBidPrice(adUnitId) is { } bid)
         {
             // A won pre-bid is an ad waiting at its price: the auction can only beat it.

@@ -17,6 +17,11 @@ public sealed partial class LocalAdNetwork : IMediationClient
 {
     public const string LogFileName = "ad_network.jsonl";
 
+    /// <summary>Unit parameters a floor service sets: a load behind a floor pays at least it and fills less often.</summary>
+    public const string FloorKey = "local_floor_price";
+
+    public const string FillScaleKey = "local_fill_scale";
+
     /// <summary>The unit parameter that carries a pre-bid's response.</summary>
     public const string BidResponseKey = "amazon_ad_response";
 
@@ -240,6 +245,18 @@ public sealed partial class LocalAdNetwork : IMediationClient
         {
             parameters[key] = value;
         }
+    }
+
+    private (double FillScale, double Floor) FloorOf(string adUnitId)
+    {
+        if (!_unitParameters.TryGetValue(adUnitId, out Dictionary<string, string>? parameters))
+        {
+            return (1, 0);
+        }
+
+        double scale = parameters.TryGetValue(FillScaleKey, out string? s) && double.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double v) && v is >= 0 and <= 1 ? v : 1;
+        double floor = parameters.TryGetValue(FloorKey, out string? f) && double.TryParse(f, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double p) && double.IsFinite(p) && p >= 0 ? p : 0;
+        return (scale, floor);
     }
 
     /// <summary>The price of the unit's pre-bid response, taken so that it serves one load only.</summary>

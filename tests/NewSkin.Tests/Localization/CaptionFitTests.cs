@@ -54,6 +54,7 @@ public sealed class CaptionFitTests : ScreenFlow
         {
             Host.RunFor(3);
             Assert.Equal(language, LocalizationManager.CurrentLanguage);
+            ((Menu)Core.Menu!).SetQuestLog();
             misfits.AddRange(Misfits("menu"));
             foreach (var term in PopupTerms)
             {

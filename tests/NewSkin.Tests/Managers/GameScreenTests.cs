@@ -205,13 +205,19 @@ public class GameScreenTests : ScreenFlow
     [Theory]
     [InlineData(true, 4)]
     [InlineData(false, 3)]
-    public void The_counters_plus_offers_a_rewarded_bonus_roll(bool earned, int stock)
+    public void The_counters_plus_opens_the_shop_whose_rewarded_tile_pays_a_bonus_roll(bool earned, int stock)
     {
         StartGame(nameof(Mode.solo), d => d.nbBonusRoll = 3);
         var ads = new FakeAds();
         PluvoSDK.Core.PluvoServices.Ads = ads;
+        var shop = Screen.shopScreen!;
+        Assert.False(shop.isVisible);
+        Assert.Equal(1, shop.CurrentTab);
 
         Tap(Screen.btPlus!);
+        Host.RunFor(0.5);
+        Assert.True(shop.isVisible);
+        Tap(shop.shops[1].GetComponentsInChildren<Engine.UI.Controls.Button>().Single(b => b.Name == "Watch").GameObject);
         Assert.Single(ads.Shown);
         ads.PendingClose!(earned);
         Host.RunFor(0.1);

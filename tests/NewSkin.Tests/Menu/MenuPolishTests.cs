@@ -96,7 +96,8 @@ public sealed class MenuPolishTests : MenuTestBase
     {
         OpenMenu();
         var screen = Runtime.Screen;
-        var from = new Vector2(screen.Width * 0.5f, screen.Height * 0.25f);
+        // Below the promotion carousel, which takes a sideways drag for itself.
+        var from = new Vector2(screen.Width * 0.5f, screen.Height * 0.36f);
 
         Host.Drag(from, from + new Vector2(screen.Width * share, 0), 12);
         Host.RunFor(1.5);

@@ -13,6 +13,16 @@ internal sealed class StoreSession : NewSkinTest
     public StoreSession(string data, string answer = "none", bool malformed = false, string? ledgerFolder = null, long micros = 4_990_000, string currency = "EUR")
         : base(data)
     {
+        var settings = Catalogue(answer, malformed, ledgerFolder, micros, currency, 0.2f);
+        Store = new LocalStore(settings, data);
+        StorePlatform.Factory = () => Store;
+    }
+
+    public LocalStore Store { get; }
+
+    /// <summary>The whole catalogue at one price.</summary>
+    public static LocalStoreSettings Catalogue(string answer = "none", bool malformed = false, string? ledgerFolder = null, long micros = 4_990_000, string currency = "EUR", float delay = 0.2f)
+    {
         var settings = new LocalStoreSettings
         {
             products = [.. AllIds().Select(id => new LocalStoreProduct
@@ -23,17 +33,14 @@ internal sealed class StoreSession : NewSkinTest
                 currency = currency,
                 title = id,
             })],
-            startDelaySeconds = 0.2f,
+            startDelaySeconds = delay,
             autoAnswer = answer,
             malformedReceipts = malformed,
             ledgerFolder = ledgerFolder ?? string.Empty,
         };
         settings.Check();
-        Store = new LocalStore(settings, data);
-        StorePlatform.Factory = () => Store;
+        return settings;
     }
-
-    public LocalStore Store { get; }
 
     public IAP Iap => Core.Shop!;
 

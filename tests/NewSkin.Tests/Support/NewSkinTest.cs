@@ -95,6 +95,7 @@ public abstract class NewSkinTest : IDisposable
         AnalyticsPlatform.Installed = null;
         SaveUtility.DropPending();
         Platform.Store.StorePlatform.Factory = null;
+        Platform.Notifications.NotificationsPlatform.Factory = null;
     }
 
     private HeadlessHost StartHost()

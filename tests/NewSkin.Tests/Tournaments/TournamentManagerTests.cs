@@ -105,7 +105,7 @@ public sealed class TournamentManagerTests : NewSkinTest
         Runtime.SetPaused(true);
         Runtime.SetPaused(false);
 
-        Assert.Contains("tournament", LocalNotificationManager.Instance!.Requested);
+        Assert.Contains("\"Notif_24h_Title_tournament\"", Runtime.Prefs.GetString(SamplerScripts.LocalNotifications.PlatformNotificationCenterAndroid.IDENTIFIERS_KEY));
     }
 
     private void Start(int position, string ladder = "coins,100|dices,2|coins,400|dices,8|Wood,1", Action? before = null) => StartMenu(() =>

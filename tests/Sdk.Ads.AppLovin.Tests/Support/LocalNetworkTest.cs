@@ -152,7 +152,8 @@ public abstract class LocalNetworkTest : IDisposable
     {
         SdkStaticState.Reset();
         AdsStaticState.Reset();
-        AmazonApsHelper.ResetForTests();
+        AppLovinStaticState.Reset();
+        Platform.DynamicFloor.DynamicFloorPlatform.Factory = null;
         MediationPlatform.Factory = null;
         Platform.PreBid.PreBidPlatform.Factory = null;
     }
