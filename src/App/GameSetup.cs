@@ -50,6 +50,7 @@ public static class GameSetup
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, AppLovinProvider.RegisterProvider);
         scenes.AddLoadHook(LoadHookStage.BeforeFirstScene, NeftaInitializer.Register);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
+        scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoSDK.Ads.Debug.BannerZoneOverlayBehaviour.AutoCreate);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, LocalServicesDebugListing.Register);
     }
 

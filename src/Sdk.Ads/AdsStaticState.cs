@@ -9,5 +9,6 @@ internal static class AdsStaticState
         PluvoAdEvents.ResetForTests();
         AdLoadStats.ResetAll();
         BannerZoneOverlay.ResetForTests();
+        Debug.BannerZoneOverlayBehaviour.ResetForTests();
     }
 }

@@ -105,6 +105,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The immediate drawing pass of the frame: draw through <see cref="UI.Immediate.Gui"/> (screen px, top-left origin).</summary>
+    protected virtual void OnGUI()
+    {
+    }
+
     /// <summary>The application went to the background (true) or came back (false).</summary>
     protected virtual void OnApplicationPause(bool paused)
     {
@@ -182,6 +187,8 @@ public abstract class Behaviour : Component
     internal void CallPause(bool paused) => Guard(() => OnApplicationPause(paused), nameof(OnApplicationPause));
 
     internal void CallQuit() => Guard(OnApplicationQuit, nameof(OnApplicationQuit));
+
+    internal void CallGui() => Guard(OnGUI, nameof(OnGUI));
 
     internal void CallDestroy()
     {

@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Engine.Objects;
 
 /// <summary>Which per-frame callbacks a behaviour type overrides, so the frame skips the empty ones.</summary>
-internal sealed record BehaviourTraits(bool HasUpdate, bool HasLateUpdate, bool HasFixedUpdate)
+internal sealed record BehaviourTraits(bool HasUpdate, bool HasLateUpdate, bool HasFixedUpdate, bool HasGui = false)
 {
     private static readonly ConcurrentDictionary<Type, BehaviourTraits> Cache = new();
 
@@ -13,7 +13,8 @@ internal sealed record BehaviourTraits(bool HasUpdate, bool HasLateUpdate, bool 
     public static BehaviourTraits For(Type type) => Cache.GetOrAdd(type, t => new BehaviourTraits(
         Overrides(t, "Update"),
         Overrides(t, "LateUpdate"),
-        Overrides(t, "FixedUpdate")));
+        Overrides(t, "FixedUpdate"),
+        Overrides(t, "OnGUI")));
 
     private static bool Overrides(Type type, string method)
     {

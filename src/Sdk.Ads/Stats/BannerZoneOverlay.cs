@@ -11,7 +11,7 @@ namespace PluvoSDK.Ads;
 /// origin at the bottom-left, y up; <see cref="GetBannerRect"/> is in drawing coordinates (top-left, y
 /// down). The banner's position is the settings' default one. Main thread only.
 /// </summary>
-public static class BannerZoneOverlay
+public static partial class BannerZoneOverlay
 {
     /// <summary>The band content keeps clear of the banner (px).</summary>
     public const float DeadZonePx = 50f;
@@ -134,5 +134,10 @@ public static class BannerZoneOverlay
         return _cachedConfig;
     }
 
-    internal static void ResetForTests() => _cachedConfig = null;
+    internal static void ResetForTests()
+    {
+        _cachedConfig = null;
+        _texRed = null;
+        _texGray = null;
+    }
 }

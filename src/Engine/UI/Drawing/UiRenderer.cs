@@ -11,7 +11,8 @@ namespace Engine.UI.Drawing;
 /// sibling order). Subtrees whose canvas-group alpha is 0 are left out; a <see cref="RectMask"/> clips its
 /// children; the focused input field's caret follows its field's children while it blinks on. World
 /// cameras with <see cref="Camera.OverCanvasOrder"/> come in as commands before the first overlay canvas
-/// of a higher order. The overlays of <see cref="UiContext.Overlays"/> add their commands after the last canvas.
+/// of a higher order. The immediate pass (<see cref="Immediate.Gui"/>) follows the last canvas, then the
+/// overlays of <see cref="UiContext.Overlays"/> add their commands.
 /// </summary>
 public static class UiRenderer
 {
@@ -47,6 +48,7 @@ public static class UiRenderer
             list.AddCamera(cameras[next++]);
         }
 
+        Immediate.Gui.Run(runtime, list);
         var overlays = context.Overlays;
         for (var i = 0; i < overlays.Count; i++)
         {
