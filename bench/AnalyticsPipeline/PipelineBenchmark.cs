@@ -18,6 +18,7 @@ internal static class PipelineBenchmark
         int events = (int)options.Number("--events", 20_000);
         int bound = (int)options.Number("--bound", 10_000);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"events: {events}, queue bound: {bound}"));
+        Console.Out.Flush();
         LogEventRate(events);
         EndToEnd(events);
         AtTheBound(bound);
@@ -27,7 +28,7 @@ internal static class PipelineBenchmark
     private static void LogEventRate(int events)
     {
         using var collector = new LoopbackCollector();
-        using Game game = Game.Start(new AnalyticsConfig { EndpointUrl = collector.Url, FlushIntervalSeconds = 3600 });
+        using Game game = Game.Start(new AnalyticsConfig { EndpointUrl = collector.Url, FlushIntervalSeconds = 3600, MaxQueuedEvents = events * 2 });
         AnalyticsService service = Analytics.Service!;
         // Warm up, then time the calls alone: sends start inside but finish on the network's threads.
         Log(service, 1000);
@@ -36,21 +37,22 @@ internal static class PipelineBenchmark
         double seconds = watch.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"LogEvent: {events / seconds:F0} events/s ({seconds * 1e6 / events:F1} µs each, with the append to the pending file)"));
-        game.Pump(() => service.SendsInFlight == 0 && service.QueuedEvents == 0, 120);
+        Console.Out.Flush();
     }
 
     private static void EndToEnd(int events)
     {
         using var collector = new LoopbackCollector();
-        using Game game = Game.Start(new AnalyticsConfig { EndpointUrl = collector.Url, FlushIntervalSeconds = 1 });
+        using Game game = Game.Start(new AnalyticsConfig { EndpointUrl = collector.Url, FlushIntervalSeconds = 1, MaxQueuedEvents = events * 2 });
         AnalyticsService service = Analytics.Service!;
         int before = collector.Stored.Count;
         var watch = Stopwatch.StartNew();
         Log(service, events);
-        game.Pump(() => collector.Stored.Count >= before + events + 0 && service.SendsInFlight == 0, 300);
+        game.Pump(() => collector.Stored.Count >= before + events && service.SendsInFlight == 0, 300);
         double seconds = watch.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"End to end: {events / seconds:F0} events/s accepted by the collector ({collector.Requests.Count} requests, {collector.Repeats} repeats)"));
+        Console.Out.Flush();
     }
 
     private static void AtTheBound(int bound)

@@ -86,6 +86,11 @@ public sealed class AnalyticsService : Behaviour, IAnalyticsService
 
         if (paused)
         {
+            if (_persistence.MarkedCount > 0)
+            {
+                _persistence.RemoveSent([]);
+            }
+
             AnalyticsSession.OnBackground();
         }
         else
@@ -170,12 +175,28 @@ public sealed class AnalyticsService : Behaviour, IAnalyticsService
         }
 
         AnalyticsSession.UpdateLastActive();
-        _persistence.RemoveSent(batch);
+        RemoveAccepted(batch, force: false);
         // A batch held back by the limit on sends goes as soon as a send ends well.
         if (_held)
         {
             _held = false;
             Flush();
+        }
+    }
+
+    // The file is rewritten once per accepted batch while it is small. Draining a long backlog that way
+    // would rewrite the whole file per batch (quadratic in the backlog), so there the accepted ids are
+    // noted in a side file, and the file rewritten once they make a quarter of it or nothing is left.
+    private void RemoveAccepted(List<EventEntry> batch, bool force)
+    {
+        bool idle = _inFlight == 0 && _queue.Count == 0;
+        if (force || idle || (_persistence.MarkedCount + (long)batch.Count) * 4 >= _persistence.LineCount)
+        {
+            _persistence.RemoveSent(batch);
+        }
+        else
+        {
+            _persistence.MarkSent(batch);
         }
     }
 

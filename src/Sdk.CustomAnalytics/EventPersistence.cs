@@ -24,6 +24,7 @@ public sealed class EventPersistence
     public const string CorruptSuffix = ".corrupt";
 
     private const string IdPrefix = "{\"event_id\":\"";
+    private const int IdLength = 32;
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     private readonly string _filePath;
@@ -52,6 +53,9 @@ public sealed class EventPersistence
     }
 
     public string FilePath => _filePath;
+
+    /// <summary>Lines in the file as this process last wrote or read it.</summary>
+    public int LineCount { get; private set; }
 
     public string UnreadablePath => _filePath + UnreadableSuffix;
 
@@ -83,6 +87,7 @@ public sealed class EventPersistence
             // One write: a kill leaves the whole line or a half line that the next start sets aside.
             stream.Write(line, 0, line.Length);
             _tailClean = true;
+            LineCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,6 +104,7 @@ public sealed class EventPersistence
         var result = new List<EventEntry>();
         if (!File.Exists(_filePath))
         {
+            DeleteAcks();
             return result;
         }
 
@@ -116,6 +122,7 @@ public sealed class EventPersistence
 
         var unreadable = new List<ReadOnlyMemory<byte>>();
         var ids = new HashSet<string>(StringComparer.Ordinal);
+        HashSet<string> acked = ReadAcks();
         bool dropped = false;
         foreach (ReadOnlyMemory<byte> line in Lines(bytes))
         {
@@ -132,7 +139,7 @@ public sealed class EventPersistence
                 continue;
             }
 
-            if (ids.Add(entry.EventId))
+            if (!acked.Contains(entry.EventId) && ids.Add(entry.EventId))
             {
                 result.Add(entry);
             }
@@ -149,28 +156,46 @@ public sealed class EventPersistence
             Rewrite(result.Select(e => e.JsonPayload));
         }
 
+        if (acked.Count > 0 && setAside && Rewrite(result.Select(e => e.JsonPayload)))
+        {
+            DeleteAcks();
+        }
+
         _tailClean = true;
+        LineCount = result.Count;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[CustomAnalytics] Loaded {0} persisted events.", result.Count));
         return result;
     }
 
-    /// <summary>Takes the lines of <paramref name="sentEntries"/> out of the file; deletes it when none remain.</summary>
+    /// <summary>
+    /// Takes the lines of <paramref name="sentEntries"/>, and of the ids noted by <see cref="MarkSent"/>, out
+    /// of the file (one rewrite); deletes it when none remain.
+    /// </summary>
     public void RemoveSent(IReadOnlyCollection<EventEntry> sentEntries)
     {
         ArgumentNullException.ThrowIfNull(sentEntries);
-        if (!File.Exists(_filePath) || sentEntries.Count == 0)
+        if (!File.Exists(_filePath))
         {
+            DeleteAcks();
             return;
         }
 
         var sent = new HashSet<string>(sentEntries.Select(e => e.EventId), StringComparer.Ordinal);
+        sent.UnionWith(ReadAcks());
+        if (sent.Count == 0)
+        {
+            return;
+        }
+
+        HashSet<string>.AlternateLookup<ReadOnlySpan<char>> lookup = sent.GetAlternateLookup<ReadOnlySpan<char>>();
         try
         {
             byte[] bytes = File.ReadAllBytes(_filePath);
             var kept = new List<ReadOnlyMemory<byte>>();
+            Span<char> id = stackalloc char[IdLength];
             foreach (ReadOnlyMemory<byte> line in Lines(bytes))
             {
-                if (!IsBlank(line.Span) && !sent.Contains(IdOf(line.Span)))
+                if (!IsBlank(line.Span) && !IsSent(line.Span, sent, lookup, id))
                 {
                     kept.Add(line);
                 }
@@ -186,11 +211,93 @@ public sealed class EventPersistence
             }
 
             _tailClean = true;
+            LineCount = kept.Count;
+            // Only once the rewrite stands: a kill before leaves both files, which still agree.
+            DeleteAcks();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("[CustomAnalytics] Failed to remove sent events: " + e.Message);
         }
+    }
+
+    /// <summary>Ids noted by <see cref="MarkSent"/> since the last rewrite.</summary>
+    public int MarkedCount { get; private set; }
+
+    /// <summary>
+    /// Notes accepted events in the small side file "….sent" (one append) instead of rewriting the pending
+    /// file; <see cref="Load"/> and the next <see cref="RemoveSent"/> leave them out. A long backlog is
+    /// thus drained with a rewrite per quarter of the file rather than per batch.
+    /// </summary>
+    public void MarkSent(IReadOnlyCollection<EventEntry> sentEntries)
+    {
+        ArgumentNullException.ThrowIfNull(sentEntries);
+        var text = new StringBuilder(sentEntries.Count * (IdLength + 1) + 1);
+        foreach (EventEntry entry in sentEntries)
+        {
+            text.Append(entry.EventId).Append('\n');
+        }
+
+        try
+        {
+            using var stream = new FileStream(AckPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            bool endLine = stream.Length > 0 && EndsWithoutLineFeed(stream);
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(Encoding.ASCII.GetBytes((endLine ? "\n" : string.Empty) + text));
+            MarkedCount += sentEntries.Count;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[CustomAnalytics] Failed to note sent events: " + e.Message);
+            RemoveSent(sentEntries);
+        }
+    }
+
+    public string AckPath => _filePath + ".sent";
+
+    private static bool EndsWithoutLineFeed(FileStream stream)
+    {
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() != '\n';
+    }
+
+    private HashSet<string> ReadAcks()
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            if (File.Exists(AckPath))
+            {
+                foreach (string line in File.ReadAllLines(AckPath))
+                {
+                    // A line cut by a kill is not a whole id and matches nothing.
+                    if (line.Length == IdLength)
+                    {
+                        ids.Add(line);
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[CustomAnalytics] Failed to read the sent events: " + e.Message);
+        }
+
+        return ids;
+    }
+
+    private void DeleteAcks()
+    {
+        try
+        {
+            File.Delete(AckPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[CustomAnalytics] Failed to delete the sent events: " + e.Message);
+        }
+
+        MarkedCount = 0;
     }
 
     public void Delete()
@@ -201,6 +308,8 @@ public sealed class EventPersistence
             {
                 File.Delete(_filePath);
             }
+
+            LineCount = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -208,16 +317,16 @@ public sealed class EventPersistence
         }
     }
 
-    /// <summary>The event id of a stored line, quickly for the lines this pipeline writes.</summary>
-    internal static string IdOf(ReadOnlySpan<byte> line)
+    // The lines this pipeline writes begin with their 32-digit id: read it without parsing or allocating.
+    private static bool IsSent(ReadOnlySpan<byte> line, HashSet<string> sent, HashSet<string>.AlternateLookup<ReadOnlySpan<char>> lookup, Span<char> id)
     {
-        const int IdLength = 32;
         if (line.Length > IdPrefix.Length + IdLength && line[IdPrefix.Length + IdLength] == '"' && line.StartsWith("{\"event_id\":\""u8))
         {
-            return Encoding.ASCII.GetString(line.Slice(IdPrefix.Length, IdLength));
+            int written = Encoding.ASCII.GetChars(line.Slice(IdPrefix.Length, IdLength), id);
+            return lookup.Contains(id[..written]);
         }
 
-        return Decode(line)?.EventId ?? string.Empty;
+        return sent.Contains(Decode(line)?.EventId ?? string.Empty);
     }
 
     private static EventEntry? Decode(ReadOnlySpan<byte> line)
@@ -277,7 +386,7 @@ public sealed class EventPersistence
         return joined;
     }
 
-    private void Rewrite(IEnumerable<string> payloads)
+    private bool Rewrite(IEnumerable<string> payloads)
     {
         var lines = payloads.Select(p => new ReadOnlyMemory<byte>(Encoding.UTF8.GetBytes(p))).ToList();
         try
@@ -290,10 +399,13 @@ public sealed class EventPersistence
             {
                 AtomicFile.WriteAllBytes(_filePath, Join(lines));
             }
+
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("[CustomAnalytics] Failed to rewrite the pending file: " + e.Message);
+            return false;
         }
     }
 

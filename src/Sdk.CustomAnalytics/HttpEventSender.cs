@@ -70,21 +70,26 @@ public sealed class HttpEventSender
 
     private IEnumerator SendRoutine(List<EventEntry> batch)
     {
-        string body;
-        try
+        string? body = null;
+        string? refusal = EndpointPolicy.Refusal(_config.EndpointUrl);
+        if (refusal is null)
         {
-            body = BuildBody(batch);
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
-        {
-            HandleFailure(batch, 0, e.Message);
-            yield break;
+            try
+            {
+                body = BuildBody(batch);
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+            {
+                refusal = e.Message;
+            }
         }
 
-        string? refusal = EndpointPolicy.Refusal(_config.EndpointUrl);
-        if (refusal is not null)
+        if (refusal is not null || body is null)
         {
-            HandleFailure(batch, 0, refusal);
+            // Reported on the next frame, as a network failure would be: a send that fails at once still
+            // counts as under way until then, so one flush cannot loop through the whole queue.
+            yield return null;
+            HandleFailure(batch, 0, refusal ?? "no body");
             yield break;
         }
 
@@ -100,7 +105,8 @@ public sealed class HttpEventSender
             HttpRequestOperation operation = request.Send();
             yield return operation;
             reported = true;
-            if (operation.Result == HttpResult.Success)
+            // A 2xx whose reply passed the size cap was still accepted; the reply is only logged.
+            if (operation.Result == HttpResult.Success || operation.ResponseCode is >= 200 and < 300)
             {
                 HandleSuccess(batch, operation.ResponseText);
             }

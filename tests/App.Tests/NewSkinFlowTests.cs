@@ -66,6 +66,27 @@ public sealed class NewSkinFlowTests : IDisposable
         Assert.Equal(4, SaveUtility.LoadState("solo")?.currentTurn);
     }
 
+    [Fact]
+    public void The_menu_sells_through_the_local_store_once_and_the_debug_panel_lists_the_ledger()
+    {
+        Start();
+        _host!.Runtime.Prefs.SetInt("tutorial", 1);
+        Run(() => Scene == "Menu" && Core.Shop is { shopInitialized: true }, "the menu with the store ready");
+        var ledger = PluvoSDK.Core.Debugging.PluvoDebugMenuRegistry.GetProperties(LocalServicesDebugListing.StoreCategory).Single(p => p.Name == "Ledger");
+        Assert.Equal("(empty)", ledger.Getter!());
+
+        Core.Shop!.Buy(Core.Shop.diamond1);
+        var store = (Platform.Store.LocalStore)Platform.Store.StorePlatform.Client!;
+        Assert.Equal(Core.Shop.diamond1, store.Asking?.Id);
+        store.Answer(Platform.Store.LocalStoreAnswer.Buy);
+        _host.RunFor(1);
+
+        Assert.Equal(1500, Core.Data!.hardCurrencies);
+        Assert.EndsWith("complete " + store.Ledger.Entries.Single().transactionId, ledger.Getter!(), StringComparison.Ordinal);
+        Assert.Contains("\"product_id\":\"" + Core.Shop.diamond1 + "\"", File.ReadAllText(Path.Combine(_data, "attribution_events.jsonl")), StringComparison.Ordinal);
+        Assert.Empty(_logs!.OfLevel(LogLevel.Error));
+    }
+
     private readonly List<string> _visited = new();
 
     private string Scene => _host!.Runtime.Scenes.ActiveSceneName;

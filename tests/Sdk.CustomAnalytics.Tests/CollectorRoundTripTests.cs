@@ -102,10 +102,12 @@ public sealed class CollectorRoundTripTests : PipelineTest
         Assert.Empty(target.Requests);
     }
 
-    [Fact]
-    public void An_accepted_batch_with_a_reply_that_is_not_json_still_leaves_the_file()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(100_000)]
+    public void An_accepted_batch_with_a_reply_that_is_not_json_still_leaves_the_file(int replyLength)
     {
-        using var collector = new LoopbackCollector { Default = _ => CollectorReply.Ok("thanks!") };
+        using var collector = new LoopbackCollector { Default = _ => CollectorReply.Ok(new string('t', replyLength)) };
         Analytics.Initialize(ConfigFor(collector.Url));
 
         RunFor(30.1);
@@ -156,8 +158,10 @@ public sealed class CollectorRoundTripTests : PipelineTest
             Service.LogEvent("e" + i);
         }
 
+        // A send that fails at once still counts as under way until the next frame: two batches of ten.
+        Assert.Equal(2, Service.SendsInFlight);
         Assert.InRange(Service.QueuedEvents, 90, 100);
-        Assert.Equal(Service.QueuedEvents, PendingLines().Count);
+        Assert.Equal(Service.QueuedEvents + 20, PendingLines().Count);
         Assert.EndsWith("\"event_name\":\"e299\"", PendingLines()[^1].Split(",\"client_time\"")[0], StringComparison.Ordinal);
         Assert.Single(Messages(LogLevel.Warning), m => m.Contains("the oldest are dropped", StringComparison.Ordinal));
     }

@@ -80,4 +80,30 @@ public sealed class PendingFileTests : PipelineTest
         Assert.Equal([events[0].EventId], file.Load().Select(e => e.EventId));
         Assert.Equal(new byte[] { 0xff, 0xfe, 0x7b, (byte)'\n' }, File.ReadAllBytes(file.UnreadablePath));
     }
+
+    [Fact]
+    public void Events_noted_as_sent_are_left_out_at_the_next_load_and_at_the_next_rewrite()
+    {
+        var file = new EventPersistence();
+        EventEntry[] events = Events(4);
+        foreach (EventEntry entry in events)
+        {
+            file.Append(entry);
+        }
+
+        file.MarkSent([events[0]]);
+        File.AppendAllText(file.AckPath, events[1].EventId[..10]);
+        Assert.Equal(4, PendingLines().Count);
+
+        // A killed run's notes count at the next start; the cut one matches nothing.
+        Assert.Equal([events[1].EventId, events[2].EventId, events[3].EventId], new EventPersistence().Load().Select(e => e.EventId));
+        Assert.False(File.Exists(file.AckPath));
+        Assert.Equal(3, PendingLines().Count);
+
+        file.MarkSent([events[1], events[2]]);
+        file.RemoveSent([]);
+        Assert.Equal([events[3].JsonPayload], PendingLines());
+        Assert.False(File.Exists(file.AckPath));
+        Assert.Equal(0, file.MarkedCount);
+    }
 }

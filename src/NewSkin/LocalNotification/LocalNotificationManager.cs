@@ -25,6 +25,9 @@ public sealed class LocalNotificationManager
         NOTIF_PUSH_ID_TITLE = ["Notif_24h_Title"];
         NOTIF_PUSH_ID_CONTENT = ["Notif_24h_Texte"];
         Instance = this;
+
+        // The service starts with the player record, so a reminder that fell due while the game was closed shows now.
+        _ = Platform.Notifications.NotificationsPlatform.Client;
     }
 
     /// <summary>The manager made last.</summary>

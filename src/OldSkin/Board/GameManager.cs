@@ -99,7 +99,13 @@ public sealed partial class GameManager : Behaviour
             return;
         }
 
-        // The rate dialog is not in this build: the offer stays in StaticData.showRate for it.
+        if (StaticData.showRate && screenManager is not null)
+        {
+            paused = true;
+            screenManager.StartRoutine(screenManager.DisplayRateScreen());
+            return;
+        }
+
         StartRoutine(GameStart());
     }
 

@@ -53,7 +53,12 @@ public sealed class RecordServerStore
     public RecordServerStore(string? path, IEnumerable<StoredGame>? seed = null)
     {
         _path = path;
-        _data = Read(path) ?? Seeded(seed);
+        RecordServerData? stored = Read(path);
+        _data = stored ?? Seeded(seed);
+        if (stored is null)
+        {
+            Save();
+        }
     }
 
     public RecordServerData Snapshot()

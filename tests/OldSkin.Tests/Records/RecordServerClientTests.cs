@@ -64,6 +64,17 @@ public sealed class RecordServerClientTests : OldSkinTest
         Assert.Equal("/yatzy/getgame.php?g=0&id=" + RecordServerClient.PlayerId, server.Requests[1]);
     }
 
+    [Theory]
+    [InlineData("{\"t\":\"GAME\",\"gid\":\"g5\",\"oid\":\"77\"}", "Player77")]
+    [InlineData("{\"t\":\"GAME\",\"gid\":\"g5\"}", null)]
+    public void Without_a_name_the_owner_id_names_the_opponent_or_the_board_keeps_its_own(string body, string? name)
+    {
+        using var server = StartLocal([]);
+        server.Script(LocalRecordServer.GetGamePath, new RecordServerScript(Body: body.Replace("GAME", Game, StringComparison.Ordinal)));
+        RecordServerFetch fetch = FetchToEnd();
+        Assert.Equal((Game, "g5", name), (fetch.Timeline, fetch.Gid, fetch.OpponentName));
+    }
+
     [Fact]
     public void A_reply_after_four_seconds_of_frame_time_is_ignored_id_included()
     {

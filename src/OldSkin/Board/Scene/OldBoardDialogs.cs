@@ -36,6 +36,7 @@ public static class OldBoardDialogs
         EndGame(game, screens, column);
         Leave(screens, column);
         LostTime(screens, column);
+        OldBoardRateDialog.Build(screens, column);
         var black = UiFactory.Image(column, "BlackBG", "white", Middle, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0f));
         black.RectTransform.AnchorMin = new Vector2(-1f, -1f);
         black.RectTransform.AnchorMax = new Vector2(2f, 2f);
