@@ -52,6 +52,7 @@ public static class GameSetup
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoDebugTrigger.AutoCreate);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, PluvoSDK.Ads.Debug.BannerZoneOverlayBehaviour.AutoCreate);
         scenes.AddLoadHook(LoadHookStage.AfterFirstScene, LocalServicesDebugListing.Register);
+        scenes.AddLoadHook(LoadHookStage.AfterFirstScene, LocalAdsDebugListing.Register);
     }
 
     private static void BuildFirstScene()

@@ -21,7 +21,7 @@ public static class NeftaInitializer
     public static bool SkipOptimization { get; set; }
 
     /// <summary>The started service; null before <see cref="Initialize"/> got past the app id.</summary>
-    internal static IDynamicFloorClient? Client => _client;
+    public static IDynamicFloorClient? Client => _client;
 
     /// <summary>Brings the adapters' callbacks to the main thread.</summary>
     internal static MainThreadRelay Relay => _relay ??= new MainThreadRelay();

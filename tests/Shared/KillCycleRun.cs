@@ -24,7 +24,9 @@ public static class KillCycleRun
         {
             if (File.Exists(Path.Combine(dir.FullName, "Yatzy.slnx")))
             {
-                foreach (string configuration in new[] { "Release", "Debug" })
+                // The caller's own configuration first, so a stale build of the other is never run.
+                bool debug = start.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal);
+                foreach (string configuration in debug ? new[] { "Debug", "Release" } : new[] { "Release", "Debug" })
                 {
                     string dll = Path.Combine(dir.FullName, "bench", "AnalyticsPipeline", "bin", configuration, "net10.0", "AnalyticsPipeline.dll");
                     if (File.Exists(dll))

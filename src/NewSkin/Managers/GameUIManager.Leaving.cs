@@ -73,6 +73,12 @@ public partial class GameUIManager
     /// </summary>
     public bool Back()
     {
+        if (shopScreen is { isVisible: true })
+        {
+            shopScreen.Hide();
+            return true;
+        }
+
         if (optionsMenu is { ActiveSelf: true })
         {
             ShowOptionsMenu(forceHide: true);

@@ -23,8 +23,9 @@ public sealed class BackKey : Behaviour
     /// <summary>One press of the back key; false when nothing reacted.</summary>
     public static bool Back()
     {
-        // While the loader's cover is up the scene is about to change: nothing on screen is the player's.
-        if (Core.LoadScene is LoadManager { canvas.Enabled: true })
+        // While the loader's cover is up the scene is about to change: nothing on screen is the player's; the store's
+        // purchase sheet answers the key itself.
+        if (Core.LoadScene is LoadManager { canvas.Enabled: true } || Platform.Store.LocalStore.SheetHoldsBackKey)
         {
             return false;
         }

@@ -41,6 +41,9 @@ public sealed class LocalStore : IStoreService
     /// <summary>The product whose purchase waits for an answer; none otherwise.</summary>
     public StoreProduct? Asking { get; private set; }
 
+    /// <summary>Whether the back key of this frame is a purchase sheet's, so the game leaves it alone.</summary>
+    public static bool SheetHoldsBackKey => LocalStoreBackKey.HoldsBackKey;
+
     /// <summary>Stands for the process ending after the ledger write and before the delivery (tests).</summary>
     public bool QuitBeforeDelivery { get; set; }
 

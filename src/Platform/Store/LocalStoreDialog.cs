@@ -44,7 +44,16 @@ internal sealed class LocalStoreDialog
         AnswerButton(sheet.Transform, "Buy", "Buy", new Vector2(0, -90), Blue, Color.White, () => answer(LocalStoreAnswer.Buy));
         AnswerButton(sheet.Transform, "Cancel", "Cancel", new Vector2(-225, -220), Grey, Ink, () => answer(LocalStoreAnswer.Cancel));
         AnswerButton(sheet.Transform, "Decline", "Payment declined", new Vector2(225, -220), Grey, Red, () => answer(LocalStoreAnswer.Decline));
+        _root.AddComponent<LocalStoreBackKey>().Cancel = () => answer(LocalStoreAnswer.Cancel);
+        OpenOrClosedFrame = Engine.Timing.Time.FrameCount;
+        Current = _root;
     }
+
+    /// <summary>The sheet up now; none otherwise.</summary>
+    public static GameObject? Current { get; private set; }
+
+    /// <summary>The last frame a sheet was up: the back key of that frame is the sheet's.</summary>
+    public static int OpenOrClosedFrame { get; private set; } = -1;
 
     public static LocalStoreDialog Open(StoreProduct product, Action<LocalStoreAnswer> answer) => new(product, answer);
 
@@ -54,6 +63,9 @@ internal sealed class LocalStoreDialog
         {
             EngineObject.Destroy(_root);
         }
+
+        Current = null;
+        OpenOrClosedFrame = Engine.Timing.Time.FrameCount;
     }
 
     private static void AnswerButton(Transform parent, string name, string caption, Vector2 position, Color face, Color ink, Action click)

@@ -44,6 +44,40 @@ public sealed class GameShopTests : ScreenFlow
         Assert.Equal("96", Screen.txtNbBonusRoll!.Text);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_shop_before_anything_else()
+    {
+        Open();
+        var shop = Screen.shopScreen!;
+        Screen.BuyBonusRoll();
+        Host.RunFor(0.5);
+
+        Assert.True(Screen.Back());
+        Host.RunFor(0.5);
+
+        Assert.False(shop.isVisible);
+        Assert.Equal("Game", Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_back_key_cancels_the_purchase_sheet_and_leaves_the_shop_open()
+    {
+        Open();
+        var shop = Screen.shopScreen!;
+        Screen.BuyBonusRoll();
+        Host.RunFor(0.5);
+        Core.Shop!.Buy(Core.Shop.bundle2);
+        Assert.NotNull(_store!.Asking);
+
+        Host.PressKey(Engine.Input.Key.Back);
+        Host.RunFor(0.2);
+
+        Assert.Null(_store.Asking);
+        Assert.True(shop.isVisible);
+        Assert.Equal(0, Data.nbBonusRoll);
+        Assert.Equal(Platform.Localization.LocalizationManager.Translate("buyFailed"), Core.Popup!.txtPopup.Text);
+    }
+
     public override void Dispose()
     {
         base.Dispose();

@@ -143,6 +143,34 @@ public sealed class DialogTests : BoardTest
         Assert.False(Game.paused);
     }
 
+    [Fact]
+    public void The_options_menu_opens_the_three_panels_over_a_paused_board_and_closing_it_resumes()
+    {
+        OpenBoard("training", 1);
+        UntilRollable();
+        Screens.OpenOptionsScreen();
+        Assert.True(Game.paused);
+        foreach (var (open, close, body) in new (Action, Action, Engine.Objects.GameObject)[]
+        {
+            (Screens.OpenSettingsScreen, Screens.CloseSettingsScreen, Screens.SettingsBody!),
+            (Screens.OpenStatScreen, Screens.CloseStatScreen, Screens.StatBody!),
+            (Screens.OpenRulesScreen, Screens.CloseRulesScreen, Screens.RulesBody!),
+        })
+        {
+            open();
+            Host.RunUntil(() => Screens.animIsDone, 2, "the slide in");
+            Assert.True(body.ActiveSelf);
+            close();
+            Host.RunUntil(() => Screens.animIsDone, 2, "the slide out");
+            Assert.False(body.ActiveSelf);
+            Assert.True(Game.paused);
+        }
+
+        Screens.CloseOptionsScreen(true);
+        Assert.False(Game.paused);
+        Assert.Empty(Messages(Engine.Diagnostics.LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(0, 20, false)]
     [InlineData(0, 21, true)]

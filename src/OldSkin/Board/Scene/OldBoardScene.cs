@@ -45,7 +45,7 @@ public static class OldBoardScene
         OldBoardSheet.Build(game, columnRect, players, opponent);
         Dice(game, columnRect, lift);
         Actions(game, columnRect, lift);
-        Overlays(game, columnRect, opponent);
+        Overlays(game, columnRect);
         var screens = OldBoardDialogs.Build(game, columnRect);
         game.screenManager = screens;
         game.lbm = Cover(columnRect);
@@ -69,7 +69,6 @@ public static class OldBoardScene
     {
         var controller = UiFactory.Panel(column, "DiceController", new Vector2(0.5f, 0f), new Vector2(0f, 112f + lift), new Vector2(400f, 70f));
         controller.GameObject.Tag = DiceManager.ObjectTag;
-        UiFactory.Panel(controller, "DiceShade", Middle, Vector2.Zero, new Vector2(400f, 70f));
         var body = UiFactory.Panel(controller, "DiceBody", Middle, Vector2.Zero, new Vector2(400f, 70f));
         var dice = controller.GameObject.AddComponent<DiceManager>();
         var objects = new GameObject[5];
@@ -163,7 +162,7 @@ public static class OldBoardScene
         return label;
     }
 
-    private static void Overlays(GameManager game, RectTransform column, bool opponent)
+    private static void Overlays(GameManager game, RectTransform column)
     {
         // The unseen opponent's final dice, as a row under the top bar.
         var row = UiFactory.Panel(column, "OpponentDiceContainer", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(400f, 60f));
@@ -204,7 +203,6 @@ public static class OldBoardScene
         game.WaitingBG = veil.GameObject;
         game.WaitingImage = fill;
         game.WaitingText = waitText;
-        _ = opponent;
 
         // The Yatzy overlay: backdrop, particles, the letters' frames.
         var yatzy = UiFactory.Stretch(column, "YahtzeeAnimationContainer");

@@ -76,13 +76,13 @@ public static class OldBoardSheet
                 var column0 = p;
                 var x = CellX(players, p);
                 var w = CellWidth(players);
-                var square = UiFactory.Image(row, "Cell" + p, "classic_button", Middle, new Vector2(x, 0f), new Vector2(w, RowHeight - 1f), Color.ParseHex("#A0F2FC"));
+                var square = UiFactory.Image(row, "Cell" + p, "classic_button", Middle, new Vector2(x, 0f), new Vector2(w, RowHeight - 1f), Color.ParseHex("#A0F2FC").WithAlpha(OpenSquareAlpha));
                 var button = square.GameObject.AddComponent<Button>();
                 button.TargetGraphic = square;
                 button.Transition = SelectionTransition.None;
                 button.Interactable = false;
                 button.OnClick += () => game.ShowScoreForThisFigure(column0, figure);
-                var shadow = UiFactory.Image(square.Transform, "Shadow", "classic_button_shadow", Middle, Vector2.Zero, new Vector2(w + 6f, RowHeight + 5f), ActionBlueDeep);
+                var shadow = UiFactory.Image(square.Transform, "Shadow", "classic_button", Middle, Vector2.Zero, new Vector2(w + 4f, RowHeight + 3f), Color.White);
                 shadow.RaycastTarget = false;
                 shadow.GameObject.SetActive(false);
                 var text = Text(row, "Score" + p, string.Empty, 17f, Color.White, new Vector2(x, 0f), new Vector2(w, RowHeight));
@@ -118,7 +118,8 @@ public static class OldBoardSheet
         }
     }
 
-    private static readonly Color ActionBlueDeep = Color.ParseHex("#1192D3");
+    // Open squares let the sheet through, so the light potential scores read on them.
+    private const float OpenSquareAlpha = 0.3f;
 
     private static void Place(Label label, Vector2 position)
     {
