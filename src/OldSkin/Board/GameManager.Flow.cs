@@ -94,6 +94,11 @@ public sealed partial class GameManager
     {
         if (isTutorial)
         {
+            if (StaticData.tutorialStep is 6 or 8 or 10 && Interactable(RollButton))
+            {
+                tutorialManager?.ManageTutorial(false);
+            }
+
             return;
         }
 
@@ -161,6 +166,16 @@ public sealed partial class GameManager
     /// <summary>A figure control of <paramref name="column"/>: only the current human's column answers.</summary>
     public void ShowScoreForThisFigure(int column, int p)
     {
+        if (isTutorial)
+        {
+            if (column == currentPlayerId && p >= 0 && p < totalFigures)
+            {
+                TutorialFigureTouched(p);
+            }
+
+            return;
+        }
+
         if (firstRoll || paused || column != currentPlayerId || !CurrentIsDevicePlayer || Current.figureIsDone[p] || isTutorial)
         {
             return;
@@ -204,6 +219,26 @@ public sealed partial class GameManager
     /// <summary>The play control: scores the selected figure.</summary>
     public void PlayButtonPressed()
     {
+        if (isTutorial)
+        {
+            if (StaticData.tutorialStep == 12 && figureSelected == 5 && Interactable(PlayButton))
+            {
+                tutorialManager?.ManageTutorial(false);
+                PlaySound("play", 1f);
+                SetInteractable(PlayButton, false);
+                if (PlayBody is not null)
+                {
+                    DisplayStatusButton(PlayBody, false);
+                }
+
+                EnableOpenFigures(currentPlayerId, false);
+                Current.figureChosen = figureSelected;
+                Current.ValidateScoreForThisFigure();
+            }
+
+            return;
+        }
+
         if (!Interactable(PlayButton) || figureSelected < 0 || isTutorial || paused || !CurrentIsDevicePlayer)
         {
             return;

@@ -95,7 +95,15 @@ public sealed partial class GameManager : Behaviour
         _built = true;
         if (isTutorial)
         {
-            Log.Warning("[OldBoard] The tutorial is not in this build; the board waits.");
+            if (tutorialManager is null)
+            {
+                Log.Warning("[OldBoard] This board has no tutorial; the board waits.");
+                return;
+            }
+
+            paused = true;
+            tutorialManager.PrepareTuto();
+            tutorialManager.ManageTutorial(false);
             return;
         }
 

@@ -311,6 +311,9 @@ public sealed partial class ScreenManager : Behaviour
         PlaySound("close");
     }
 
+    /// <summary>Runs once when the rules dialog has left (the tutorial's name question follows it).</summary>
+    public Action? AfterRules { get; set; }
+
     public void OpenRulesScreen()
     {
         if (!animIsDone || RulesBody is null || RulesBG is null)
@@ -332,7 +335,9 @@ public sealed partial class ScreenManager : Behaviour
         }
 
         animIsDone = false;
-        StartRoutine(HideDialog(RulesBG, RulesBody, new Vector2(-600f, 10f), null));
+        var after = AfterRules;
+        AfterRules = null;
+        StartRoutine(HideDialog(RulesBG, RulesBody, new Vector2(-600f, 10f), after));
         PlaySound("close");
     }
 

@@ -61,14 +61,9 @@ public sealed partial class MenuManager
     private void LoadBoard()
     {
         var scenes = EngineRuntime.Require().Scenes;
-        var unsupported = StaticData.showTutorial ? "the tutorial" : null;
         if (!scenes.IsRegistered(BoardScene))
         {
             Log.Warning($"[OldMenu] There is no scene '{BoardScene}' in this build; staying on the menu.");
-        }
-        else if (unsupported is not null)
-        {
-            Log.Warning($"[OldMenu] The board does not offer {unsupported} in this build yet; staying on the menu.");
         }
         else
         {

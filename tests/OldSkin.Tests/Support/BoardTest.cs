@@ -17,7 +17,7 @@ public abstract class BoardTest : OldSkinTest
         "icon_lock", "icon_back", "icon_play", "icon_timer", "icon_star",
     ];
 
-    protected GameManager Game { get; private set; } = null!;
+    protected GameManager Game { get; set; } = null!;
 
     protected ScreenManager Screens => Game.screenManager!;
 

@@ -48,6 +48,7 @@ public static class OldBoardScene
         Overlays(game, columnRect);
         var screens = OldBoardDialogs.Build(game, columnRect);
         game.screenManager = screens;
+        OldBoardTutorial.Build(game, columnRect);
         game.lbm = Cover(columnRect);
         screens.lbm = game.lbm;
         holder.SetActive(true);

@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Objects;
+using Engine.Routines;
+using Engine.UI;
+using Engine.UI.Controls;
+
+namespace OldYatzy;
+
+/// <summary>
+/// The first launch's scripted lesson on the board: two hint panels, a pointer, the step counter in
+/// <see cref="StaticData.tutorialStep"/>, and the add-name dialog at the end. Main thread.
+/// </summary>
+public sealed class TutorialManager : Behaviour
+{
+    public GameManager? gameManager;
+    public DiceManager? diceManager;
+    public ScreenManager? screenManager;
+    public InputField? inputField;
+    public GameObject? Tutorial1Container, Tutorial2Container, Tutorial2Choice, AddNameBody, AddNameBG, ActionController, TutoArrow1;
+    public Label? tuto1Text, tuto2Text, roll1Text, yesText, noText, addNameTitle, addNameText;
+    public RectTransform? Tuto1ButtonBody, ArrowTarget;
+    public bool showRules, endoftutorial, arrowIsBouncing;
+
+    private int _stepAtArrow = -1;
+
+    /// <summary>Texts and covers of a tutorial board, before its first step.</summary>
+    public void PrepareTuto()
+    {
+        StaticLanguage.SetText(yesText, StaticLanguage.tutoSentence[13]);
+        StaticLanguage.SetText(noText, StaticLanguage.tutoSentence[14]);
+        StaticLanguage.SetText(roll1Text, StaticLanguage.roll);
+        StaticLanguage.SetText(addNameTitle, StaticLanguage.tutoSentence[15]);
+        StaticLanguage.SetText(addNameText, StaticLanguage.tutoSentence[16]);
+        var first = StaticData.tutorialStep < 5;
+        Tutorial1Container?.SetActive(first);
+        Tutorial2Container?.SetActive(!first);
+        Tutorial2Choice?.SetActive(false);
+        if (!first)
+        {
+            StaticLanguage.SetText(tuto2Text, StaticLanguage.tutoSentence[4]);
+        }
+    }
+
+    /// <summary>Advances by one step: the hint, then the board's change, then the counter.</summary>
+    public void ManageTutorial(bool show)
+    {
+        var n = StaticData.tutorialStep;
+        HideArrow();
+        showRules = show;
+        StepHint(n);
+        gameManager?.ApplyModificationsDuringTutorial();
+        if (StaticData.tutorialStep == n)
+        {
+            StaticData.tutorialStep = n + 1;
+        }
+    }
+
+    /// <summary>The hint panels' button.</summary>
+    public void TutoButtonPressed()
+    {
+        if (StaticData.tutorialStep is (>= 1 and <= 4) or 13 or 14)
+        {
+            ManageTutorial(false);
+        }
+    }
+
+    public void YesPressed()
+    {
+        if (StaticData.tutorialStep == 15)
+        {
+            ManageTutorial(true);
+        }
+    }
+
+    public void NoPressed()
+    {
+        if (StaticData.tutorialStep == 15)
+        {
+            ManageTutorial(false);
+        }
+    }
+
+    public void ShowActions(bool on) => ActionController?.SetActive(on);
+
+    private void StepHint(int n)
+    {
+        switch (n)
+        {
+            case 0:
+                ShowActions(false);
+                Say1(0);
+                break;
+            case 1:
+                StaticLanguage.SetText(roll1Text, StaticLanguage.tutoSentence[3]);
+                break;
+            case 2:
+                GameManager.PlaySound("play", 1f);
+                Say1(1);
+                break;
+            case 3:
+                GameManager.PlaySound("play", 1f);
+                Say1(2);
+                break;
+            case 4:
+                GameManager.PlaySound("play", 1f);
+                break;
+            case >= 5 and <= 13:
+                if (n == 12)
+                {
+                    ShowActions(false);
+                    Tutorial1Container?.SetActive(true);
+                    Say1(10);
+                    StaticLanguage.SetText(roll1Text, StaticLanguage.tutoSentence[3]);
+                    Tutorial2Container?.SetActive(false);
+                }
+                else if (n == 13)
+                {
+                    GameManager.PlaySound("play", 1f);
+                    Say1(11);
+                }
+                else if (n != 11)
+                {
+                    StaticLanguage.SetText(tuto2Text, StaticLanguage.tutoSentence[n - 1]);
+                }
+
+                StartRoutine(PointLater(n));
+                break;
+            case 14:
+                GameManager.PlaySound("play", 1f);
+                Say1(12);
+                Tutorial2Container?.SetActive(true);
+                StaticLanguage.SetText(tuto2Text, StaticLanguage.tutoSentence[12]);
+                Tutorial2Choice?.SetActive(true);
+                Tutorial1Container?.SetActive(false);
+                break;
+            case 15:
+                GameManager.PlaySound("play", 1f);
+                StartRoutine(CloseQuestion());
+                break;
+        }
+    }
+
+    private void Say1(int sentence) => StaticLanguage.SetText(tuto1Text, StaticLanguage.tutoSentence[sentence]);
+
+    private IEnumerator PointLater(int n)
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (StaticData.tutorialStep != n + 1 || gameManager is null)
+        {
+            yield break;
+        }
+
+        var target = n switch
+        {
+            5 or 7 or 9 => gameManager.RollBody,
+            6 => diceManager is { Dice.Length: > 1 } d ? d.Dice[1].Transform as RectTransform : null,
+            8 => diceManager is { Dice.Length: > 0 } d0 ? d0.Dice[0].Transform as RectTransform : null,
+            10 => ArrowTarget,
+            11 => gameManager.PlayBody,
+            _ => null,
+        };
+        if (target is not null)
+        {
+            ShowArrow(target);
+        }
+    }
+
+    private void ShowArrow(RectTransform target)
+    {
+        if (TutoArrow1?.Transform is not RectTransform arrow || arrow.Parent is not RectTransform parent)
+        {
+            return;
+        }
+
+        if (!parent.ScreenPointToLocal(target.GetScreenCorners().Center, out var local))
+        {
+            return;
+        }
+
+        TutoArrow1.SetActive(true);
+        arrowIsBouncing = true;
+        _stepAtArrow = StaticData.tutorialStep;
+        TutoArrow1.GetComponent<ArrowBounce>()?.SetPosition(local.X, local.Y + 80f);
+    }
+
+    private void HideArrow()
+    {
+        arrowIsBouncing = false;
+        TutoArrow1?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!StaticData.showTutorial || diceManager is null || diceManager.diceCanBeRolled.Length < 5)
+        {
+            return;
+        }
+
+        // The held dice move the lesson on: both 6s at 7, the third at 9.
+        var held = diceManager.diceCanBeRolled;
+        if ((StaticData.tutorialStep == 7 && !held[1] && !held[3]) || (StaticData.tutorialStep == 9 && !held[0]))
+        {
+            ManageTutorial(false);
+        }
+    }
+
+    private IEnumerator CloseQuestion()
+    {
+        yield return new WaitForSeconds(0.3f);
+        Tutorial2Container?.SetActive(false);
+        if (showRules && screenManager is not null)
+        {
+            screenManager.AfterRules = OpenAddNameScreen;
+            screenManager.OpenRulesScreen();
+        }
+        else
+        {
+            OpenAddNameScreen();
+        }
+
+        gameManager?.ApplyModificationsDuringTutorial();
+    }
+
+    /// <summary>Shows the add-name dialog.</summary>
+    public void OpenAddNameScreen()
+    {
+        AddNameBG?.SetActive(true);
+        AddNameBody?.SetActive(true);
+        inputField?.SelectAll();
+    }
+
+    /// <summary>The add-name dialog's confirm button: once only.</summary>
+    public void CloseAddNameScreen()
+    {
+        if (endoftutorial)
+        {
+            return;
+        }
+
+        endoftutorial = true;
+        StaticData.tutorialStep = 17;
+        CheckName();
+        GameManager.PlaySound("close", 1f);
+        AddNameBG?.SetActive(false);
+        AddNameBody?.SetActive(false);
+        gameManager?.ApplyModificationsDuringTutorial();
+    }
+
+    private void CheckName()
+    {
+        var name = PlayerNames.Clean(inputField?.Text ?? string.Empty);
+        inputField?.SetTextWithoutNotify(string.Empty);
+        if (name.Length == 0)
+        {
+            return;
+        }
+
+        StaticData.nameHasBeenChanged = true;
+        StaticData.myName = name;
+        EngineRuntime.Require().Prefs.SetString(SaveManager.NameKey, name);
+        RecordServerClient.ChangeName(name);
+        gameManager?.ChangeName();
+    }
+}
