@@ -70,7 +70,6 @@ public sealed partial class GameManager
     private void TutorialRoll(bool first)
     {
         Current.MakeTheDiceRolling();
-        firstRoll = false;
         ShowRollsLeft();
         SetInteractable(RollButton, false);
         if (RollBody is not null)
