@@ -46,7 +46,7 @@ public sealed class TutorialTests : BoardTest
     {
         var dice = Game.diceManager!;
         TapOn(Game.RollButton!.GameObject);
-        Host.RunFor(1.0);
+        Host.RunFor(0.2);
         Assert.Equal(7, StaticData.tutorialStep);
         Assert.Equal([3, 6, 1, 6, 4], Faces(dice));
         dice.TouchDie(0);
@@ -56,6 +56,8 @@ public sealed class TutorialTests : BoardTest
         Assert.Equal([true, false, true, true, true], dice.diceCanBeRolled);
         Assert.Equal(7, StaticData.tutorialStep);
         dice.TouchDie(3);
+        Host.Step();
+        Assert.Equal(7, StaticData.tutorialStep);
         Host.RunFor(0.6);
         Assert.Equal(8, StaticData.tutorialStep);
         Game.RollButtonPressed();

@@ -24,6 +24,9 @@ public sealed class TutorialManager : Behaviour
     public bool showRules, endoftutorial, arrowIsBouncing;
 
     private int _stepAtArrow = -1;
+    private RectTransform? _bouncing;
+    private Vector3 _bounceScale;
+    private float _bounceTime;
 
     /// <summary>Texts and covers of a tutorial board, before its first step.</summary>
     public void PrepareTuto()
@@ -48,6 +51,7 @@ public sealed class TutorialManager : Behaviour
     {
         var n = StaticData.tutorialStep;
         HideArrow();
+        StopBounce();
         showRules = show;
         StepHint(n);
         gameManager?.ApplyModificationsDuringTutorial();
@@ -91,17 +95,21 @@ public sealed class TutorialManager : Behaviour
             case 0:
                 ShowActions(false);
                 Say1(0);
+                StartRoutine(BounceLater(n, 1f));
                 break;
             case 1:
                 StaticLanguage.SetText(roll1Text, StaticLanguage.tutoSentence[3]);
+                StartRoutine(BounceLater(n, 1.5f));
                 break;
             case 2:
                 GameManager.PlaySound("play", 1f);
                 Say1(1);
+                StartRoutine(BounceLater(n, 1.5f));
                 break;
             case 3:
                 GameManager.PlaySound("play", 1f);
                 Say1(2);
+                StartRoutine(BounceLater(n, 1.5f));
                 break;
             case 4:
                 GameManager.PlaySound("play", 1f);
@@ -165,6 +173,43 @@ public sealed class TutorialManager : Behaviour
         {
             ShowArrow(target);
         }
+
+        if (n is 12 or 13)
+        {
+            StartBounce(Tuto1ButtonBody);
+        }
+    }
+
+    private IEnumerator BounceLater(int n, float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        if (StaticData.tutorialStep == n + 1)
+        {
+            StartBounce(Tuto1ButtonBody);
+        }
+    }
+
+    /// <summary>The hint on a button: its scale swells and settles once a second until the lesson moves on.</summary>
+    private void StartBounce(RectTransform? element)
+    {
+        StopBounce();
+        if (element is null)
+        {
+            return;
+        }
+
+        _bouncing = element;
+        _bounceScale = element.LocalScale;
+        _bounceTime = 0f;
+    }
+
+    private void StopBounce()
+    {
+        if (_bouncing is not null)
+        {
+            _bouncing.LocalScale = _bounceScale;
+            _bouncing = null;
+        }
     }
 
     private void ShowArrow(RectTransform target)
@@ -193,14 +238,21 @@ public sealed class TutorialManager : Behaviour
 
     protected override void Update()
     {
+        if (_bouncing is not null)
+        {
+            _bounceTime = (_bounceTime + Engine.Timing.Time.DeltaTime) % 1f;
+            var swell = 1f + (0.12f * MathF.Sin(MathF.PI * _bounceTime));
+            _bouncing.LocalScale = new Vector3(_bounceScale.X * swell, _bounceScale.Y * swell, _bounceScale.Z);
+        }
+
         if (!StaticData.showTutorial || diceManager is null || diceManager.diceCanBeRolled.Length < 5)
         {
             return;
         }
 
-        // The held dice move the lesson on: both 6s at 7, the third at 9.
+        // The held dice move the lesson on once the pointer has shown them: both 6s at 7, the third at 9.
         var held = diceManager.diceCanBeRolled;
-        if ((StaticData.tutorialStep == 7 && !held[1] && !held[3]) || (StaticData.tutorialStep == 9 && !held[0]))
+        if (arrowIsBouncing && (StaticData.tutorialStep == 7 && !held[1] && !held[3]) || (StaticData.tutorialStep == 9 && !held[0]))
         {
             ManageTutorial(false);
         }
