@@ -24,6 +24,7 @@ public static class OldBoardTutorial
         var first = UiFactory.Stretch(root, "Tutorial1Container");
         var card = UiFactory.Image(first, "Tutorial1Body", "classic_panel", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(370f, 240f));
         card.RaycastTarget = true;
+        tutorial.Tutorial1Body = card.RectTransform;
         tutorial.tuto1Text = Text(card.Transform, "Tuto1Text", string.Empty, 24f, Navy, Vector2.Zero, new Vector2(330f, 210f));
         tutorial.tuto1Text.BestFit = true;
         tutorial.tuto1Text.MaxSize = 24;

@@ -20,7 +20,7 @@ public sealed class TutorialManager : Behaviour
     public InputField? inputField;
     public GameObject? Tutorial1Container, Tutorial2Container, Tutorial2Choice, AddNameBody, AddNameBG, ActionController, TutoArrow1;
     public Label? tuto1Text, tuto2Text, roll1Text, yesText, noText, addNameTitle, addNameText;
-    public RectTransform? Tuto1ButtonBody, ArrowTarget;
+    public RectTransform? Tuto1ButtonBody, ArrowTarget, Tutorial1Body;
     public bool showRules, endoftutorial, arrowIsBouncing;
 
     private int _stepAtArrow = -1;
@@ -99,17 +99,21 @@ public sealed class TutorialManager : Behaviour
                 break;
             case 1:
                 StaticLanguage.SetText(roll1Text, StaticLanguage.tutoSentence[3]);
+                Tutorial1Body?.GameObject.SetActive(false);
                 StartRoutine(BounceLater(n, 1.5f));
                 break;
             case 2:
                 GameManager.PlaySound("play", 1f);
                 Say1(1);
+                StartRoutine(ShowBodyLater(n, 0.5f));
                 StartRoutine(BounceLater(n, 1.5f));
                 break;
             case 3:
                 GameManager.PlaySound("play", 1f);
                 Say1(2);
-                StartRoutine(BounceLater(n, 1.5f));
+                Tutorial1Body?.GameObject.SetActive(false);
+                StartRoutine(ShowBodyLater(n, 3.7f));
+                StartRoutine(BounceLater(n, 4f));
                 break;
             case 4:
                 GameManager.PlaySound("play", 1f);
@@ -177,6 +181,16 @@ public sealed class TutorialManager : Behaviour
         if (n is 12 or 13)
         {
             StartBounce(Tuto1ButtonBody);
+        }
+    }
+
+    // The panel steps aside while the board plays, then comes back (also when the player moved on meanwhile).
+    private IEnumerator ShowBodyLater(int n, float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        if (StaticData.tutorialStep <= n + 2)
+        {
+            Tutorial1Body?.GameObject.SetActive(true);
         }
     }
 
