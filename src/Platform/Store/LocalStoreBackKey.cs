@@ -11,7 +11,7 @@ internal sealed class LocalStoreBackKey : Behaviour
 
     /// <summary>Whether the back key of this frame belongs to a purchase sheet (one is up, or closed by it).</summary>
     // A sheet of another, finished game reads as gone through the engine's comparison.
-    public static bool HoldsBackKey => LocalStoreDialog.Current != null || LocalStoreDialog.OpenOrClosedFrame == Engine.Timing.Time.FrameCount;
+    public static bool HoldsBackKey => LocalStoreDialog.Current != null || LocalStoreDialog.OpenOrClosedThisFrame;
 
     protected override void Update()
     {

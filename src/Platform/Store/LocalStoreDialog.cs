@@ -45,7 +45,7 @@ internal sealed class LocalStoreDialog
         AnswerButton(sheet.Transform, "Cancel", "Cancel", new Vector2(-225, -220), Grey, Ink, () => answer(LocalStoreAnswer.Cancel));
         AnswerButton(sheet.Transform, "Decline", "Payment declined", new Vector2(225, -220), Grey, Red, () => answer(LocalStoreAnswer.Decline));
         _root.AddComponent<LocalStoreBackKey>().Cancel = () => answer(LocalStoreAnswer.Cancel);
-        OpenOrClosedFrame = Engine.Timing.Time.FrameCount;
+        MarkFrame();
         Current = _root;
     }
 
@@ -65,7 +65,19 @@ internal sealed class LocalStoreDialog
         }
 
         Current = null;
+        MarkFrame();
+    }
+
+    /// <summary>Whether a sheet was up in this frame of the running game (frame numbers restart with each game).</summary>
+    public static bool OpenOrClosedThisFrame =>
+        OpenOrClosedFrame == Engine.Timing.Time.FrameCount && ReferenceEquals(_frameRuntime, Engine.Core.EngineRuntime.Current);
+
+    private static Engine.Core.EngineRuntime? _frameRuntime;
+
+    private static void MarkFrame()
+    {
         OpenOrClosedFrame = Engine.Timing.Time.FrameCount;
+        _frameRuntime = Engine.Core.EngineRuntime.Current;
     }
 
     private static void AnswerButton(Transform parent, string name, string caption, Vector2 position, Color face, Color ink, Action click)
