@@ -28,6 +28,8 @@ public static class GameLoop
         {
             var options = new DesktopHostOptions { Title = "FrameBench game", TargetFps = targetFps };
             using var host = new DesktopHost(options, data);
+            // The skins' tiles are painted from their looks.
+            SkinsList.RegisterLooks();
             var graphics = DesktopGraphics.Install(host);
             var capture = targetFps == 0 ? new DrawCapture() : null;
             DrawCapture.Active = capture;

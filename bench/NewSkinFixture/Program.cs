@@ -19,6 +19,8 @@ public static class Program
         var at = float.TryParse(Option(args, "--at"), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ? seconds : 0.5f;
         var data = Path.Combine(Path.GetTempPath(), "yatzy-newskin-fixture-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         using var host = new DesktopHost(DesktopHostOptions.Parse(args) with { Title = "New skin" }, data);
+        // The skins' tiles are painted from their looks.
+        SkinsList.RegisterLooks();
         DesktopGraphics.Install(host);
         var runtime = host.Runtime;
         NewSkinTemplates.Register(runtime.Templates);
