@@ -13,13 +13,7 @@ public sealed class AppLovinInterstitial : IInterstitialAd
     private readonly IMediationClient _client;
     private readonly string _adUnitId;
     private readonly string? _amazonAdUnit;
-    private readonly Action<string, MediationAdInfo> _loaded;
-    private readonly Action<string, MediationErrorInfo> _loadFailed;
-    private readonly Action<string, MediationAdInfo> _displayed;
-    private readonly Action<string, MediationAdInfo> _hidden;
-    private readonly Action<string, MediationErrorInfo, MediationAdInfo> _displayFailed;
-    private readonly Action<string, MediationAdInfo> _revenuePaid;
-    private readonly Action<string, MediationAdInfo> _clicked;
+    private readonly UnitCallbacks _callbacks;
     private string? _pendingPlacement;
     private bool _amazonBidDone;
     private bool _onScreen;
@@ -29,14 +23,14 @@ public sealed class AppLovinInterstitial : IInterstitialAd
         _client = client;
         _adUnitId = adUnitId;
         _amazonAdUnit = amazonAdUnit;
-        MediationAdCallbacks callbacks = client.Interstitial;
-        callbacks.OnAdLoadedEvent += _loaded = (unit, info) => relay.Post(() => Mine(unit, () => Loaded(info)));
-        callbacks.OnAdLoadFailedEvent += _loadFailed = (unit, error) => relay.Post(() => Mine(unit, () => LoadFailed(error)));
-        callbacks.OnAdDisplayedEvent += _displayed = (unit, _) => relay.Post(() => Mine(unit, () => OnDisplayed?.Invoke()));
-        callbacks.OnAdHiddenEvent += _hidden = (unit, _) => relay.Post(() => Mine(unit, Hidden));
-        callbacks.OnAdDisplayFailedEvent += _displayFailed = (unit, error, _) => relay.Post(() => Mine(unit, () => DisplayFailed(error)));
-        callbacks.OnAdRevenuePaidEvent += _revenuePaid = (unit, info) => relay.Post(() => Mine(unit, () => PluvoAdsBridge.SendAdRevenuePaid(AppLovinAdRevenueHelper.ToAdRevenueData(info, "INTER", _pendingPlacement))));
-        callbacks.OnAdClickedEvent += _clicked = (unit, _) => relay.Post(() => Mine(unit, () => OnClicked?.Invoke()));
+        _callbacks = new UnitCallbacks(client.Interstitial, relay, adUnitId, new UnitHandlers(
+            Loaded,
+            LoadFailed,
+            () => OnDisplayed?.Invoke(),
+            Hidden,
+            DisplayFailed,
+            info => PluvoAdsBridge.SendAdRevenuePaid(AppLovinAdRevenueHelper.ToAdRevenueData(info, "INTER", _pendingPlacement)),
+            () => OnClicked?.Invoke()));
     }
 
     public event Action? OnLoaded;
@@ -88,25 +82,7 @@ public sealed class AppLovinInterstitial : IInterstitialAd
         return true;
     }
 
-    public void Destroy()
-    {
-        MediationAdCallbacks callbacks = _client.Interstitial;
-        callbacks.OnAdLoadedEvent -= _loaded;
-        callbacks.OnAdLoadFailedEvent -= _loadFailed;
-        callbacks.OnAdDisplayedEvent -= _displayed;
-        callbacks.OnAdHiddenEvent -= _hidden;
-        callbacks.OnAdDisplayFailedEvent -= _displayFailed;
-        callbacks.OnAdRevenuePaidEvent -= _revenuePaid;
-        callbacks.OnAdClickedEvent -= _clicked;
-    }
-
-    private void Mine(string unit, Action handle)
-    {
-        if (string.Equals(unit, _adUnitId, StringComparison.Ordinal))
-        {
-            handle();
-        }
-    }
+    public void Destroy() => _callbacks.Detach();
 
     private void Loaded(MediationAdInfo info)
     {

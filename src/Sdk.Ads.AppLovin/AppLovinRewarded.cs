@@ -14,13 +14,7 @@ public sealed class AppLovinRewarded : IRewardedAd
     private readonly IMediationClient _client;
     private readonly string _adUnitId;
     private readonly string? _amazonAdUnit;
-    private readonly Action<string, MediationAdInfo> _loaded;
-    private readonly Action<string, MediationErrorInfo> _loadFailed;
-    private readonly Action<string, MediationAdInfo> _displayed;
-    private readonly Action<string, MediationAdInfo> _hidden;
-    private readonly Action<string, MediationErrorInfo, MediationAdInfo> _displayFailed;
-    private readonly Action<string, MediationAdInfo> _revenuePaid;
-    private readonly Action<string, MediationAdInfo> _clicked;
+    private readonly UnitCallbacks _callbacks;
     private readonly Action<string, MediationReward, MediationAdInfo> _reward;
     private string? _pendingPlacement;
     private bool _amazonBidDone;
@@ -33,15 +27,15 @@ public sealed class AppLovinRewarded : IRewardedAd
         _client = client;
         _adUnitId = adUnitId;
         _amazonAdUnit = amazonAdUnit;
-        MediationRewardedCallbacks callbacks = client.Rewarded;
-        callbacks.OnAdLoadedEvent += _loaded = (unit, info) => relay.Post(() => Mine(unit, () => Loaded(info)));
-        callbacks.OnAdLoadFailedEvent += _loadFailed = (unit, error) => relay.Post(() => Mine(unit, () => LoadFailed(error)));
-        callbacks.OnAdDisplayedEvent += _displayed = (unit, _) => relay.Post(() => Mine(unit, () => OnDisplayed?.Invoke()));
-        callbacks.OnAdHiddenEvent += _hidden = (unit, _) => relay.Post(() => Mine(unit, () => Close(_rewardEarned)));
-        callbacks.OnAdDisplayFailedEvent += _displayFailed = (unit, _, _) => relay.Post(() => Mine(unit, () => Close(false)));
-        callbacks.OnAdRevenuePaidEvent += _revenuePaid = (unit, info) => relay.Post(() => Mine(unit, () => PluvoAdsBridge.SendAdRevenuePaid(AppLovinAdRevenueHelper.ToAdRevenueData(info, "REWARDED", _pendingPlacement))));
-        callbacks.OnAdClickedEvent += _clicked = (unit, _) => relay.Post(() => Mine(unit, () => OnClicked?.Invoke()));
-        callbacks.OnAdReceivedRewardEvent += _reward = (unit, _, _) => relay.Post(() => Mine(unit, () => _rewardEarned = true));
+        _callbacks = new UnitCallbacks(client.Rewarded, relay, adUnitId, new UnitHandlers(
+            Loaded,
+            LoadFailed,
+            () => OnDisplayed?.Invoke(),
+            () => Close(_rewardEarned),
+            _ => Close(false),
+            info => PluvoAdsBridge.SendAdRevenuePaid(AppLovinAdRevenueHelper.ToAdRevenueData(info, "REWARDED", _pendingPlacement)),
+            () => OnClicked?.Invoke()));
+        client.Rewarded.OnAdReceivedRewardEvent += _reward = (unit, _, _) => _callbacks.Post(unit, () => _rewardEarned = true);
     }
 
     public event Action? OnLoaded;
@@ -94,23 +88,8 @@ public sealed class AppLovinRewarded : IRewardedAd
 
     public void Destroy()
     {
-        MediationRewardedCallbacks callbacks = _client.Rewarded;
-        callbacks.OnAdLoadedEvent -= _loaded;
-        callbacks.OnAdLoadFailedEvent -= _loadFailed;
-        callbacks.OnAdDisplayedEvent -= _displayed;
-        callbacks.OnAdHiddenEvent -= _hidden;
-        callbacks.OnAdDisplayFailedEvent -= _displayFailed;
-        callbacks.OnAdRevenuePaidEvent -= _revenuePaid;
-        callbacks.OnAdClickedEvent -= _clicked;
-        callbacks.OnAdReceivedRewardEvent -= _reward;
-    }
-
-    private void Mine(string unit, Action handle)
-    {
-        if (string.Equals(unit, _adUnitId, StringComparison.Ordinal))
-        {
-            handle();
-        }
+        _callbacks.Detach();
+        _client.Rewarded.OnAdReceivedRewardEvent -= _reward;
     }
 
     private void Loaded(MediationAdInfo info)
