@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.UI.Controls;
 using OldSkin.Tests.Support;
 using OldYatzy;
 
@@ -10,20 +13,29 @@ public sealed class TutorialTests : BoardTest
 
     private static IEnumerable<int> Faces(DiceManager dice) => dice.diceResult.Select(d => d + 1);
 
-    private void Tap(int step)
+    // A hint button answers once its step's script has enabled it.
+    private void Tap(int step, RectTransform? body = null)
     {
+        body ??= Tutorial.Tuto1ButtonBody!;
         Assert.Equal(step, StaticData.tutorialStep);
-        TapOn(Tutorial.Tuto1ButtonBody!.GameObject);
+        var button = body.GameObject.GetComponent<Button>()!;
+        Host.RunUntil(() => button.Interactable && body.GameObject.ActiveInHierarchy, 8, "the hint button");
+        TapOn(body.GameObject);
         Host.RunFor(0.6);
     }
 
-    private void ReachSecondBoard()
+    private void StartLesson()
     {
         StaticData.showTutorial = true;
         StaticData.tutorialStep = 0;
         OpenBoard("device", 2);
         Host.RunFor(0.5);
         Assert.Equal(1, StaticData.tutorialStep);
+    }
+
+    private void ReachSecondBoard()
+    {
+        StartLesson();
         Tap(1);
         Host.RunFor(1.0);
         Assert.Equal([1, 4, 4, 6, 4], Faces(Game.diceManager!));
@@ -56,10 +68,13 @@ public sealed class TutorialTests : BoardTest
         Assert.Equal([true, false, true, true, true], dice.diceCanBeRolled);
         Assert.Equal(7, StaticData.tutorialStep);
         dice.TouchDie(3);
-        Host.Step();
-        Assert.Equal(7, StaticData.tutorialStep);
         Host.RunFor(0.6);
+
+        // Both 6s held before the pointers show: the lesson waits for them, and they end at once.
+        Assert.Equal(7, StaticData.tutorialStep);
+        Host.RunFor(1.2);
         Assert.Equal(8, StaticData.tutorialStep);
+        Assert.False(Tutorial.TutoArrow1!.ActiveSelf || Tutorial.TutoArrow2!.ActiveSelf);
         Game.RollButtonPressed();
         Host.RunFor(1.0);
         Assert.Equal([6, 6, 2, 6, 5], Faces(dice));
@@ -78,8 +93,8 @@ public sealed class TutorialTests : BoardTest
         Host.RunFor(2.5);
         Assert.Equal(24, Game.PMs[0].scoreFigureResult[5]);
         Assert.Equal(13, StaticData.tutorialStep);
-        Tap(13);
-        Tap(14);
+        Tap(13, Tutorial.Tuto2ButtonBody);
+        Tap(14, Tutorial.Tuto2ButtonBody);
         Assert.True(Tutorial.Tutorial2Choice!.ActiveSelf);
     }
 
@@ -89,14 +104,16 @@ public sealed class TutorialTests : BoardTest
         ReachSecondBoard();
         GuidedTurn();
         Tutorial.NoPressed();
-        Host.RunFor(0.6);
+        Host.RunFor(1.0);
         Assert.True(Tutorial.AddNameBody!.ActiveSelf);
         Tutorial.inputField!.Text = "  Ann\u0007ie the very long name ";
         Tutorial.CloseAddNameScreen();
         Tutorial.CloseAddNameScreen();
         Assert.Equal(17, StaticData.tutorialStep);
+        Host.RunFor(0.5);
         Assert.Equal(PlayerNames.Clean("Ann\u0007ie the very long name"), StaticData.myName);
         Assert.Equal(StaticData.myName, Prefs.GetString(SaveManager.NameKey));
+        Assert.Equal(StaticData.myName, ((Label)Screens.settingsManager!.inputField!.Placeholder!).Text);
         Assert.False(StaticData.showTutorial);
         UntilRollable();
         Assert.Equal(1, Game.numberOfRoundsDone);
@@ -117,7 +134,7 @@ public sealed class TutorialTests : BoardTest
         ReachSecondBoard();
         GuidedTurn();
         Tutorial.YesPressed();
-        Host.RunFor(1.2);
+        Host.RunFor(1.6);
         Assert.True(Screens.RulesBody!.ActiveSelf);
         Assert.False(Tutorial.AddNameBody!.ActiveSelf);
         Screens.CloseRulesScreen();
@@ -127,5 +144,57 @@ public sealed class TutorialTests : BoardTest
         Assert.Equal(before, StaticData.myName);
         Assert.False(StaticData.nameHasBeenChanged);
         UntilRollable();
+    }
+
+    [Fact]
+    public void Early_taps_advance_at_once_without_the_late_hint_and_taps_on_a_sunk_button_are_ignored()
+    {
+        StartLesson();
+        var body = Tutorial.Tuto1ButtonBody!;
+        TapOn(body.GameObject);
+        Assert.Equal(2, StaticData.tutorialStep);
+
+        // Step 1 sinks the button for half a second: a tap then does nothing.
+        TapOn(body.GameObject);
+        Assert.Equal(2, StaticData.tutorialStep);
+        Host.RunFor(1.0);
+        Assert.False(Tutorial.isBouncing);
+        Assert.Equal(Vector3.One, body.LocalScale);
+        Host.RunFor(1.0);
+        Assert.True(Tutorial.isBouncing);
+        Assert.True(Tutorial.TutoArrow1!.ActiveSelf);
+
+        // The next step stops the bounce and the pointer at once.
+        TapOn(body.GameObject);
+        Assert.Equal(3, StaticData.tutorialStep);
+        Assert.False(Tutorial.isBouncing);
+        Assert.Equal(Vector3.One, body.LocalScale);
+        Assert.False(Tutorial.TutoArrow1.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_dice_bounce_until_held_and_the_roll_hint_stops_when_the_roll_is_pressed()
+    {
+        ReachSecondBoard();
+        Host.RunFor(0.8);
+        var roll = Game.RollBody!;
+        Assert.True(Tutorial.isBouncing);
+        TapOn(Game.RollButton!.GameObject);
+        Assert.Equal(7, StaticData.tutorialStep);
+        Assert.Equal(Vector3.One, roll.LocalScale);
+        Host.RunFor(2.0);
+        var dice = Game.diceManager!;
+        Assert.True(Tutorial.arrowIsBouncing[0] && Tutorial.arrowIsBouncing[1]);
+        Host.RunUntil(() => dice.diceImage[1].RectTransform.LocalScale.X > 1.05f, 2, "die 1's bounce");
+        dice.TouchDie(1);
+        Host.RunFor(0.1);
+        Assert.Equal(Vector3.One, dice.diceImage[1].RectTransform.LocalScale);
+        Assert.False(Tutorial.arrowIsBouncing[0]);
+        Assert.True(Tutorial.arrowIsBouncing[1]);
+        Assert.Equal(7, StaticData.tutorialStep);
+        dice.TouchDie(3);
+        Host.RunFor(0.1);
+        Assert.Equal(8, StaticData.tutorialStep);
+        Assert.Equal(Vector3.One, dice.diceImage[3].RectTransform.LocalScale);
     }
 }
