@@ -8,11 +8,11 @@ namespace OldYatzy;
 /// </summary>
 public static class TutorialLayout
 {
-    /// <summary>The large panel sits this far below the dice area's anchored height.</summary>
+    /// <summary>The large panel's bottom sits this far below the dice area's bottom edge (on the roll bar).</summary>
     public const float Body1Drop = 6f;
 
     /// <summary>The large card with the picture of dice, and without it (then it stays under the end-of-game message).</summary>
-    public static readonly Vector2 Body1Size = new(360f, 250f), Body1SizeAlone = new(360f, 150f);
+    public static readonly Vector2 Body1Size = new(360f, 250f), Body1SizeAlone = new(360f, 136f);
 
     /// <summary>The large panel's text: margins while the dice picture shows, and once it has gone.</summary>
     public static readonly Vector2 Text1MinWithDice = new(18f, 92f), Text1MinAlone = new(18f, 14f), Text1Max = new(-18f, -14f);

@@ -249,7 +249,10 @@ public sealed partial class TutorialManager
             // The sheet and the top menu come out of the shade.
             var width = parent.LocalRect.Width;
             var height = parent.LocalRect.Height;
-            Tutorial2BG.OffsetMin = new Vector2((-Tutorial2BG.AnchorMin.X * width) + L.SheetFreeWidth, Tutorial2BG.OffsetMin.Y);
+            var left = L.SheetFreeWidth >= width
+                ? (Tutorial2BG.AnchorMax.X - Tutorial2BG.AnchorMin.X) * width
+                : (-Tutorial2BG.AnchorMin.X * width) + L.SheetFreeWidth;
+            Tutorial2BG.OffsetMin = new Vector2(left, Tutorial2BG.OffsetMin.Y);
             Tutorial2BG.OffsetMax = new Vector2(Tutorial2BG.OffsetMax.X, (-(Tutorial2BG.AnchorMax.Y - 1f) * height) - TopMenuHeight);
         }
 

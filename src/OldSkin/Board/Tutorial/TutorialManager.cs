@@ -386,7 +386,7 @@ public sealed partial class TutorialManager : Behaviour
     {
         if (Tutorial1Body is not null)
         {
-            Tutorial1Body.AnchoredPosition = new Vector2(0f, (DiceController?.AnchoredPosition.Y ?? 0f) - L.Body1Drop);
+            Tutorial1Body.AnchoredPosition = new Vector2(0f, DiceBottom - L.Body1Drop);
             Tutorial1Body.LocalScale = new Vector3(scale, scale, 1f);
         }
 
@@ -412,6 +412,9 @@ public sealed partial class TutorialManager : Behaviour
     }
 
     private float TopMenuHeight => TopMenu?.SizeDelta.Y ?? 0f;
+
+    /// <summary>The bottom of the dice area (its anchored height), in the column's units from its bottom.</summary>
+    private float DiceBottom => DiceController is null ? 0f : DiceController.AnchoredPosition.Y - (DiceController.Pivot.Y * DiceController.SizeDelta.Y);
 
     /// <summary>The top of the dice area, in the column's units from its bottom.</summary>
     private float DiceTop => DiceController is null ? 0f : DiceController.AnchoredPosition.Y + ((1f - DiceController.Pivot.Y) * DiceController.SizeDelta.Y);
