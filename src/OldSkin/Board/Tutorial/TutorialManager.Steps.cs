@@ -177,10 +177,13 @@ public sealed partial class TutorialManager
         yield return new WaitForSeconds(0.5f);
         if (Tutorial2Body is not null)
         {
+            // Text keeps its height while its box narrows, so it waits for the panel to be open.
             var s = Tutorial2Body.LocalScale.Y;
             Tutorial2Body.LocalScale = new Vector3(0f, s, 1f);
+            tuto2Text?.GameObject.SetActive(false);
             Tutorial2Body.GameObject.SetActive(true);
             yield return Open(Tutorial2Body, s, 0.3f, vertical: false);
+            ShowText2();
         }
 
         SetRoll(true);
@@ -374,6 +377,8 @@ public sealed partial class TutorialManager
         {
             var s = Tutorial2Body.LocalScale.X;
             var leave = Curve(c => c.LeaveWithBounce);
+            tuto2Text?.GameObject.SetActive(false);
+            Tutorial2Choice?.SetActive(false);
             var t = 0f;
             while (t < 0.3f)
             {
