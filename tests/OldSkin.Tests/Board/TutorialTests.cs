@@ -197,4 +197,34 @@ public sealed class TutorialTests : BoardTest
         Assert.Equal(8, StaticData.tutorialStep);
         Assert.Equal(Vector3.One, dice.diceImage[3].RectTransform.LocalScale);
     }
+
+    [Fact]
+    public void A_roll_during_a_text_fade_ends_on_the_newer_text_and_a_confirm_during_the_name_dialog_tween_leaves_nothing_behind()
+    {
+        ReachSecondBoard();
+        var dice = Game.diceManager!;
+        TapOn(Game.RollButton!.GameObject);
+        Host.RunFor(0.3);
+        dice.TouchDie(1);
+        dice.TouchDie(3);
+        Host.RunUntil(() => StaticData.tutorialStep == 8, 3, "both 6s held");
+
+        // Step 7's text is still fading out when the roll moves the lesson on.
+        Host.RunFor(0.1);
+        Game.RollButtonPressed();
+        Assert.Equal(9, StaticData.tutorialStep);
+        Host.RunFor(1.0);
+        var text = Tutorial.tuto2Text!;
+        Assert.True(text.GameObject.ActiveSelf);
+        Assert.Equal(StaticLanguage.tutoSentence[7], text.Text);
+        Assert.Equal(1f, text.Color.A);
+
+        Tutorial.OpenAddNameScreen();
+        Host.Step();
+        Tutorial.CloseAddNameScreen();
+        Host.RunFor(1.0);
+        Assert.False(Tutorial.AddNameBG!.ActiveSelf);
+        Assert.False(Tutorial.AddNameBody!.ActiveSelf);
+        Assert.False(StaticData.showTutorial);
+    }
 }

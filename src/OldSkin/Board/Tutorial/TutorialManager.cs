@@ -313,6 +313,13 @@ public sealed partial class TutorialManager : Behaviour
         AddNameBody.SetActive(true);
         inputField?.SelectAll();
         yield return new WaitForSeconds(0.05f);
+
+        // Confirmed at once: the hide has begun, so the dimming must not come in after it.
+        if (endoftutorial)
+        {
+            yield break;
+        }
+
         StartRoutine(StaticMove.ChangeUIObjectOpacity(AddNameBG, true, 0.3f, 0.2f));
         StartRoutine(StaticMove.ChangeUIObjectScale(AddNameBody, 1f, Curve(c => c.MoveWithBounce), 0.3f, false));
         yield return new WaitForSeconds(0.3f);
