@@ -106,8 +106,12 @@ public sealed class TutorialTests : BoardTest
         Tutorial.NoPressed();
         Host.RunFor(1.0);
         Assert.True(Tutorial.AddNameBody!.ActiveSelf);
-        Tutorial.inputField!.Text = "  Ann\u0007ie the very long name ";
-        Tutorial.CloseAddNameScreen();
+        Host.RunFor(0.4);
+
+        // The field has the keyboard once the dialog is in; Enter confirms, and a second confirm changes nothing.
+        Host.Type("  Ann\u0007ie the very long name ");
+        Host.PressKey(Engine.Input.Key.Enter);
+        Assert.True(Tutorial.endoftutorial);
         Tutorial.CloseAddNameScreen();
         Assert.Equal(17, StaticData.tutorialStep);
         Host.RunFor(0.5);

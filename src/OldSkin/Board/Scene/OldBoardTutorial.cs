@@ -190,6 +190,15 @@ public static class OldBoardTutorial
         tutorial.inputField = input;
         tutorial.addNameText = placeholder;
 
+        // Enter ends the edit as the confirm button would; a press elsewhere only ends the edit.
+        input.OnEndEdit += _ =>
+        {
+            if (Engine.Core.EngineRuntime.Require().Input.WasKeyPressed(Engine.Input.Key.Enter) && body.GameObject.ActiveInHierarchy)
+            {
+                tutorial.CloseAddNameScreen();
+            }
+        };
+
         // The tables hold no word for the confirm button: a check mark says it in every language.
         var confirm = RaisedButton(body, "Confirm", string.Empty, new Vector2(0f, -80f), new Vector2(200f, 56f), 26f, Sky);
         var check = UiFactory.Image(confirm.Transform.GetChild(0), "Check", "icon_check", Middle, Vector2.Zero, new Vector2(34f, 34f), Sky);

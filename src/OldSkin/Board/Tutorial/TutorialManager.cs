@@ -74,6 +74,10 @@ public sealed partial class TutorialManager : Behaviour
         if (StaticLanguage.style == 1 && tuto2Text is not null)
         {
             tuto2Text.MaxSize = L.Text2FontSize;
+            if (inputField?.TextComponent is { } typed)
+            {
+                StaticLanguage.Apply(typed);
+            }
         }
 
         Place(1f);
@@ -323,6 +327,12 @@ public sealed partial class TutorialManager : Behaviour
         StartRoutine(StaticMove.ChangeUIObjectOpacity(AddNameBG, true, 0.3f, 0.2f));
         StartRoutine(StaticMove.ChangeUIObjectScale(AddNameBody, 1f, Curve(c => c.MoveWithBounce), 0.3f, false));
         yield return new WaitForSeconds(0.3f);
+
+        // The keyboard is the field's at once, so the name can be typed without a tap.
+        if (!endoftutorial)
+        {
+            inputField?.Focus();
+        }
     }
 
     /// <summary>The add-name dialog's confirm button: once only; the training game goes on when the dialog has gone.</summary>
