@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Display;
 using Engine.UI;
+using PluvoSDK.Core;
 
 namespace OldYatzy;
 
@@ -33,7 +34,7 @@ public sealed partial class GameManager
     {
         var a = cs?.Height ?? OldBoardScene.ReferenceHeight;
         StaticData.screenHeight = a;
-        if (StaticData.bannerLoaded)
+        if (BannerShown)
         {
             a -= StaticData.bannerHeight;
         }
@@ -65,7 +66,13 @@ public sealed partial class GameManager
         screenManager?.AdaptSizePositionOfScreenObjects(scale, OptionButton);
     }
 
-    private float BannerRoom => StaticData.bannerLoaded ? StaticData.bannerHeight : 0f;
+    /// <summary>
+    /// A banner takes the bottom of the board: a returning player's, or one the ads service shows anyway
+    /// (in a first session), which would otherwise cover the roll control.
+    /// </summary>
+    public static bool BannerShown => StaticData.bannerLoaded || PluvoServices.GetAdsUnsafe() is { IsBannerShowing: true };
+
+    private static float BannerRoom => BannerShown ? StaticData.bannerHeight : 0f;
 
     private void AdaptSizePositionTopMenu(float h, float scale)
     {

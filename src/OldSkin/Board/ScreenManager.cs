@@ -212,13 +212,13 @@ public sealed partial class ScreenManager : Behaviour
         if (EndGameBody is not null)
         {
             EndGameBody.LocalScale = new Vector3(scale, scale, 1f);
-            if (StaticData.bannerLoaded)
+            if (GameManager.BannerShown)
             {
                 EndGameBody.OffsetMin = new Vector2(EndGameBody.OffsetMin.X, 30f);
             }
         }
 
-        if (StaticData.bannerLoaded && AdBanner is not null)
+        if (GameManager.BannerShown && AdBanner is not null)
         {
             AdBanner.SizeDelta = new Vector2(400f, StaticData.bannerHeight);
             AdBanner.GameObject.SetActive(true);

@@ -64,7 +64,9 @@ public static class OldBoardScene
     private static void TopMenu(GameManager game, RectTransform column, int players, bool opponent)
     {
         var top = new Vector2(0.5f, 1f);
-        var menu = UiFactory.Panel(column, "TopMenuContainer", top, Vector2.Zero, new Vector2(400f, TopMenuHeight));
+        var menu = UiFactory.Panel(column, "TopMenuContainer", top, Vector2.Zero, new Vector2(0f, TopMenuHeight));
+        menu.AnchorMin = new Vector2(0f, 1f);
+        menu.AnchorMax = new Vector2(1f, 1f);
         menu.Pivot = top;
         game.TopMenuContainer = menu;
         var home = MenuButton(menu, "TopMenuHomeButton", "icon_home", 0f);
