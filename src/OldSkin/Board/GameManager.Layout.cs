@@ -220,6 +220,14 @@ public sealed partial class GameManager
     private void OnScreenChanged(ScreenInfo screen)
     {
         cs?.Fit();
+
+        // The dialogs' scale is the one the menu would compute for the new shape.
+        if (cs is not null)
+        {
+            StaticData.scaleOfPopUp = MenuLayout.Compute(cs.Height, StaticData.bannerLoaded, StaticData.bannerHeight, StaticData.showTutorial, 0f, 0f, 0f).PopUpScale;
+            lbm?.ApplyScale(StaticData.scaleOfPopUp);
+        }
+
         if (_built)
         {
             SizePositionSet();

@@ -54,10 +54,22 @@ public sealed class LayoutTests : BoardTest
         var landscape = Snapshot();
         Assert.NotEqual(first, landscape);
         Assert.True(Game.layoutScale < 0.85f);
+        Assert.Equal(MenuLayout.Compute(600f, true, StaticData.bannerHeight, false, 0f, 0f, 0f).PopUpScale, StaticData.scaleOfPopUp);
+        Assert.Equal(StaticData.scaleOfPopUp, Screens.SettingsBody!.Transform.LocalScale);
 
         Runtime.Screen.Resize(540, 960);
         Host.Step();
         Assert.Equal(first, Snapshot());
+    }
+
+    [Fact]
+    public void The_top_menu_s_home_button_asks_before_leaving_a_game_under_way()
+    {
+        OpenBoard("online", 2, (_, _) => new ScriptedPlayer());
+        Host.RunUntil(() => Screens.animIsDone && !Game.paused, 5, "the build");
+        TapOn(Game.TopMenuHomeButton!.GameObject);
+        Assert.True(Screens.LeavingContainer!.ActiveSelf);
+        Assert.False(MenuLoaded);
     }
 
     public static TheoryData<int, int, int, int, bool> Windows()
