@@ -16,9 +16,9 @@ public sealed partial class GameManager
     public SafeColumn? cs;
 
     public RectTransform? TopMenuContainer, TopMenuHomeButton, TopMenuOptionButton, ActionController, DiceController, DiceBody,
-        ChartController, ChartPaper, MinorChartBody, BonusContainer, MajorChartBody, ParticlesController;
+        ChartController, ChartPaper, TitlePlayerBody, MinorChartBody, BonusContainer, MajorChartBody, ParticlesController;
 
-    public RectTransform[] ScorePlayerBody = [], TitlePlayerBody = [];
+    public RectTransform[] ScorePlayerBody = [];
 
     /// <summary>The scale of the last layout (1 at the reference height).</summary>
     public float layoutScale = 1f;
@@ -136,12 +136,7 @@ public sealed partial class GameManager
 
         // Narrowed as much as the chart is shortened, so rows and their paper keep their proportions.
         var inner = new Vector3(scale, 1f, 1f);
-        foreach (var title in TitlePlayerBody)
-        {
-            title.LocalScale = inner;
-        }
-
-        foreach (var part in new[] { MinorChartBody, BonusContainer, MajorChartBody, ChartPaper })
+        foreach (var part in new[] { TitlePlayerBody, MinorChartBody, BonusContainer, MajorChartBody, ChartPaper })
         {
             if (part is not null)
             {

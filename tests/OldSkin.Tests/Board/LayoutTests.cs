@@ -119,6 +119,12 @@ public sealed class LayoutTests : BoardTest
             Assert.True(actions.YMin >= dice.YMax - 0.5f, $"the roll bar ({actions}) overlaps the dice ({dice}), {where}");
             Assert.True(dice.YMin >= chart.YMax - 0.5f, $"the dice ({dice}) overlap the sheet ({chart}), {where}");
             Assert.True(chart.YMin >= menu.YMax - 0.5f, $"the sheet ({chart}) runs under the top menu ({menu}), {where}");
+            for (var p = 0; p < Game.columnTitles.Length; p++)
+            {
+                var title = Game.columnTitles[p].RectTransform.GetScreenCorners().Center.X;
+                var cell = Game.ScoreFigurePlayerButton[p][0].RectTransform.GetScreenCorners().Center.X;
+                Assert.True(MathF.Abs(title - cell) < 1f, $"column title {p} ({title}) stands off its cells ({cell}), {where}");
+            }
         }
     }
 
@@ -146,7 +152,7 @@ public sealed class LayoutTests : BoardTest
         [
             Game.TopMenuContainer!, Game.TopMenuHomeButton!, Game.TopMenuOptionButton!, Game.ActionController!, Game.DiceController!, Game.DiceBody!,
             Game.ChartController!, Game.MinorChartBody!, Game.BonusContainer!, Game.MajorChartBody!, (RectTransform)Game.OpponentDiceBody!.Transform,
-            .. Game.ScorePlayerBody, .. Game.TitlePlayerBody,
+            Game.TitlePlayerBody!, .. Game.ScorePlayerBody,
         ];
         return string.Join(";", parts.Select(r => FormattableString.Invariant($"{r.GameObject.Name} {r.AnchoredPosition} {r.SizeDelta} {r.LocalScale}")));
     }

@@ -161,29 +161,28 @@ public static class OldBoardSheet
         label.RectTransform.AnchoredPosition = position;
     }
 
-    /// <summary>The column titles over the two players' cells.</summary>
+    /// <summary>The column titles over the two players' cells, in one body as wide as the rows.</summary>
     private static void Titles(GameManager game, RectTransform chart, int players)
     {
         if (players != 2)
         {
-            game.TitlePlayerBody = [];
             game.columnTitles = [];
             return;
         }
 
-        game.TitlePlayerBody = new RectTransform[players];
+        var body = UiFactory.Panel(chart, "TitlePlayerBody", Top, new Vector2(0f, -1f), new Vector2(392f, TitleHeight));
+        body.Pivot = Top;
+        game.TitlePlayerBody = body;
         game.columnTitles = new Label[players];
         for (var p = 0; p < players; p++)
         {
             var w = CellWidth(players);
-            var body = UiFactory.Panel(chart, "TitlePlayerBody" + p, Top, new Vector2(CellX(players, p), -(TitleHeight / 2f) - 1f), new Vector2(w, TitleHeight));
-            var title = Text(body, "Title", string.Empty, 13f, Color.White.WithAlpha(0.9f), Vector2.Zero, new Vector2(w - 4f, TitleHeight - 4f));
+            var title = Text(body, "Title" + p, string.Empty, 13f, Color.White.WithAlpha(0.9f), new Vector2(CellX(players, p), 0f), new Vector2(w - 4f, TitleHeight - 4f));
             title.BestFit = true;
             title.MaxSize = 13;
             title.MinSize = 8;
             title.Wrap = false;
             title.RichText = false;
-            game.TitlePlayerBody[p] = body;
             game.columnTitles[p] = title;
         }
     }
