@@ -119,6 +119,9 @@ public sealed class LayoutTests : BoardTest
             Assert.True(actions.YMin >= dice.YMax - 0.5f, $"the roll bar ({actions}) overlaps the dice ({dice}), {where}");
             Assert.True(dice.YMin >= chart.YMax - 0.5f, $"the dice ({dice}) overlap the sheet ({chart}), {where}");
             Assert.True(chart.YMin >= menu.YMax - 0.5f, $"the sheet ({chart}) runs under the top menu ({menu}), {where}");
+            var close = Screens.OptionsButtonImage!.GetScreenCorners().Center;
+            var gear = Game.TopMenuOptionButton!.GetScreenCorners().Center;
+            Assert.True(Vector2.Distance(close, gear) < 1f, $"the options menu's close ({close}) is off the options button ({gear}), {where}");
             for (var p = 0; p < Game.columnTitles.Length; p++)
             {
                 var title = Game.columnTitles[p].RectTransform.GetScreenCorners().Center.X;
