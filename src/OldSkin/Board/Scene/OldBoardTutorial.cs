@@ -21,9 +21,9 @@ public static class OldBoardTutorial
         tutorial.diceManager = game.diceManager;
         tutorial.screenManager = game.screenManager;
         tutorial.inputFieldSettings = game.screenManager?.settingsManager?.inputField;
-        tutorial.ActionController = game.RollContainer?.Parent?.GameObject;
-        tutorial.DiceController = game.diceManager?.Transform as RectTransform;
-        tutorial.TopMenu = game.OptionButton?.Transform.Parent as RectTransform;
+        tutorial.ActionController = game.ActionController?.GameObject;
+        tutorial.DiceController = game.DiceController;
+        tutorial.TopMenu = game.TopMenuContainer;
         game.tutorialManager = tutorial;
 
         First(tutorial, root);

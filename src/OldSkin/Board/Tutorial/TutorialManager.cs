@@ -80,7 +80,7 @@ public sealed partial class TutorialManager : Behaviour
             }
         }
 
-        Place(1f);
+        AdaptSizePositionTutoElements(gameManager?.layoutScale ?? 1f);
         _body2Size = Tutorial2Body?.SizeDelta ?? L.Body2Size;
     }
 
@@ -398,13 +398,15 @@ public sealed partial class TutorialManager : Behaviour
     private AnimationCurve Curve(Func<GameManager, AnimationCurve> pick) =>
         gameManager is not null ? pick(gameManager) : AnimationCurve.Linear();
 
-    /// <summary>Places the panels and buttons for the board's scale (1 at the reference layout).</summary>
-    private void Place(float scale)
+    /// <summary>Places the hint panels and their buttons for the board's layout, at the board's scale.</summary>
+    public void AdaptSizePositionTutoElements(float scale)
     {
+        var s = new Vector3(scale, scale, 1f);
         if (Tutorial1Body is not null)
         {
+            // On the roll bar, under the dice area's bottom edge; the card covers the dice while it shows.
             Tutorial1Body.AnchoredPosition = new Vector2(0f, DiceBottom - L.Body1Drop);
-            Tutorial1Body.LocalScale = new Vector3(scale, scale, 1f);
+            Tutorial1Body.LocalScale = s;
         }
 
         if (Tutorial1BlueBG?.Transform is RectTransform blue)
@@ -412,19 +414,27 @@ public sealed partial class TutorialManager : Behaviour
             blue.OffsetMax = new Vector2(0f, DiceTop);
         }
 
-        var bar = ActionController?.Transform as RectTransform;
-        foreach (var button in new[] { Tuto1Button, Tuto2Button })
+        // The hint buttons take the roll control's place and scale, at its width in the bar.
+        if (ActionController?.Transform is RectTransform bar)
         {
-            if (button?.Transform is RectTransform rect)
+            foreach (var button in new[] { Tuto1Button, Tuto2Button })
             {
-                rect.AnchoredPosition = bar?.AnchoredPosition ?? Vector2.Zero;
-                rect.LocalScale = new Vector3(scale, scale, 1f);
+                if (button?.Transform is RectTransform rect)
+                {
+                    rect.AnchorMin = bar.AnchorMin;
+                    rect.AnchorMax = bar.AnchorMax;
+                    rect.Pivot = bar.Pivot;
+                    rect.SizeDelta = new Vector2(L.ButtonSize.X, bar.SizeDelta.Y);
+                    rect.AnchoredPosition = bar.AnchoredPosition;
+                    rect.LocalScale = s;
+                }
             }
         }
 
         if (Tutorial2Body is not null)
         {
             Tutorial2Body.AnchoredPosition = new Vector2(L.Body2Left, L.Body2Lift - TopMenuHeight);
+            Tutorial2Body.LocalScale = s;
         }
     }
 
