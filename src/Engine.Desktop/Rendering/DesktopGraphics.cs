@@ -39,11 +39,11 @@ public sealed class DesktopGraphics : IDisposable
         Install(host, Task.FromResult(ArtAtlas.Load(cacheFolder, 1f, host.Runtime.Log)));
 
     /// <summary>Starts loading or painting the art on a worker, so it can run while the window opens.</summary>
-    public static Task<(ArtAtlas Atlas, Task Written)> PrepareArt(string? cacheFolder, Diagnostics.EngineLog log) =>
+    public static Task<(ArtAtlas Atlas, Task<bool> Written)> PrepareArt(string? cacheFolder, Diagnostics.EngineLog log) =>
         Task.Run(() => ArtAtlas.Load(cacheFolder, 1f, log));
 
     /// <summary>Installs the art <paramref name="art"/> brings (see <see cref="PrepareArt"/>); the start colour shows while it is still on its way.</summary>
-    public static DesktopGraphics Install(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)> art)
+    public static DesktopGraphics Install(DesktopHost host, Task<(ArtAtlas Atlas, Task<bool> Written)> art)
     {
         ArgumentNullException.ThrowIfNull(art);
         var runtime = host.Runtime;
@@ -56,9 +56,10 @@ public sealed class DesktopGraphics : IDisposable
 
         atlas.Register(runtime.Sprites);
         var textures = new TextureStore();
-        textures.AddPages(atlas.Pages);
-        // The pages live on the GPU now; the CPU copy goes once the cache file has its own.
-        written.ContinueWith(_ => atlas.ReleasePixels(), TaskScheduler.Default);
+        textures.AddPages(atlas, runtime.Log);
+        // The common pages live on the GPU now; the CPU copy goes once the cache file has its own (the
+        // other pages are read from there when first drawn).
+        written.ContinueWith(_ => atlas.ReleasePixels(textures.IsUploaded), TaskScheduler.Default);
         var text = new TextLayoutEngine();
         var context = UiContext.For(runtime);
         context.TextMeasurer = text;
@@ -78,7 +79,6 @@ public sealed class DesktopGraphics : IDisposable
         }
 
         host.FramePresented += MarkContent;
-        var atlasBytes = atlas.Pages.Sum(p => (long)p.Width * p.Height * 4);
         void ReportMemory(string moment)
         {
             if (moment == "menu")
@@ -88,7 +88,7 @@ public sealed class DesktopGraphics : IDisposable
                 // compacting collection hands its room back to the system instead of keeping it for later.
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 var soundBytes = runtime.Sounds.Clips.Sum(c => (long)c.FrameCount * sizeof(float));
-                runtime.Log.Info("Memory at the menu: " + MemoryReport.Describe(atlasBytes, graphics.Ui.CachedTextBytes, soundBytes));
+                runtime.Log.Info("Memory at the menu: " + MemoryReport.Describe(textures.AtlasBytes, graphics.Ui.CachedTextBytes, soundBytes));
             }
         }
 
