@@ -87,7 +87,7 @@ public sealed class DesktopGraphics : IDisposable
                 // Start-up's garbage (the painting, the art's CPU copy, the first layouts) is gone by now; a
                 // compacting collection hands its room back to the system instead of keeping it for later.
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                var soundBytes = runtime.Sounds.Clips.Sum(c => (long)c.FrameCount * sizeof(float));
+                var soundBytes = runtime.Sounds.Clips.Sum(c => (long)c.FrameCount * sizeof(short));
                 runtime.Log.Info("Memory at the menu: " + MemoryReport.Describe(textures.AtlasBytes, graphics.Ui.CachedTextBytes, soundBytes));
             }
         }
