@@ -32,7 +32,10 @@ public sealed class TextureStore : ITextureStore, IDisposable
         _textures[name] = texture;
     }
 
-    /// <summary>Uploads the atlas's common pages now; the others wait until a sprite of theirs is drawn.</summary>
+    /// <summary>
+    /// Takes the atlas's pages: each goes up the first time it is asked for, and the common ones at the
+    /// latest on <see cref="UploadCommonPages"/>.
+    /// </summary>
     public void AddPages(ArtAtlas atlas, EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(atlas);
@@ -41,14 +44,17 @@ public sealed class TextureStore : ITextureStore, IDisposable
         _log = log;
         foreach (var page in atlas.Pages)
         {
-            if (page.Group == ArtGroup.Common)
-            {
-                Upload(page, atlas.PixelsOf(page, log));
-            }
-            else
-            {
-                _waiting[page.Name] = page;
-            }
+            _waiting[page.Name] = page;
+        }
+    }
+
+    /// <summary>Uploads the common pages not up yet; the others wait until a sprite of theirs is drawn.</summary>
+    public void UploadCommonPages()
+    {
+        foreach (var page in _waiting.Values.Where(p => p.Group == ArtGroup.Common).ToArray())
+        {
+            _waiting.Remove(page.Name);
+            Upload(page, _atlas!.PixelsOf(page, _log!));
         }
     }
 
@@ -75,7 +81,11 @@ public sealed class TextureStore : ITextureStore, IDisposable
 
         var clock = Stopwatch.StartNew();
         Upload(page, _atlas.PixelsOf(page, _log!));
-        _log!.Info($"Art: page {page.Name} ({page.Group}) uploaded on first use in {clock.Elapsed.TotalMilliseconds:F0} ms.");
+        if (page.Group != ArtGroup.Common)
+        {
+            _log!.Info($"Art: page {page.Name} ({page.Group}) uploaded on first use in {clock.Elapsed.TotalMilliseconds:F0} ms.");
+        }
+
         return _textures.TryGetValue(textureName, out texture);
     }
 

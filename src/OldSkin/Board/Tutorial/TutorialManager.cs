@@ -329,4 +329,35 @@ public sealed class TutorialManager : Behaviour
         RecordServerClient.ChangeName(name);
         gameManager?.ChangeName();
     }
+
+    /// <summary>Places the hint panels and their button for the board's layout, at the board's scale.</summary>
+    public void AdaptSizePositionTutoElements(float scale)
+    {
+        var s = new Vector3(scale, scale, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+        if (Tutorial1Body is not null && gameManager?.DiceController is { } dice)
+        {
+            // Over the dice area, which it hides while it shows.
+            Tutorial1Body.AnchorMin = Tutorial1Body.AnchorMax = Tutorial1Body.Pivot = bottom;
+            Tutorial1Body.AnchoredPosition = new Vector2(0f, dice.AnchoredPosition.Y - 6f);
+            Tutorial1Body.LocalScale = s;
+        }
+
+        if (Tuto1ButtonBody is not null && gameManager?.ActionController is { } actions)
+        {
+            Tuto1ButtonBody.AnchorMin = actions.AnchorMin;
+            Tuto1ButtonBody.AnchorMax = actions.AnchorMax;
+            Tuto1ButtonBody.Pivot = actions.Pivot;
+            Tuto1ButtonBody.AnchoredPosition = actions.AnchoredPosition;
+            Tuto1ButtonBody.LocalScale = s;
+        }
+
+        if (tuto2Text?.Transform.Parent is RectTransform small && gameManager?.TopMenuContainer is { } menu)
+        {
+            var top = new Vector2(0.5f, 1f);
+            small.AnchorMin = small.AnchorMax = small.Pivot = top;
+            small.AnchoredPosition = new Vector2(0f, 5f - menu.SizeDelta.Y);
+            small.LocalScale = s;
+        }
+    }
 }
