@@ -231,4 +231,24 @@ public sealed class TutorialTests : BoardTest
         Assert.False(Tutorial.AddNameBody!.ActiveSelf);
         Assert.False(StaticData.showTutorial);
     }
+
+    [Fact]
+    public void A_window_changing_shape_while_the_card_is_away_keeps_it_away_and_the_shade_on_the_dice_area()
+    {
+        StartLesson();
+        Tap(1);
+        Tap(2);
+        Tap(3);
+        var card = Tutorial.Tutorial1Body!;
+        Assert.Equal(0f, card.LocalScale.X);
+        Runtime.Screen.Resize(960, 540);
+        Host.RunFor(0.2);
+        var dice = Game.DiceController!;
+        Assert.Equal(0f, card.LocalScale.X);
+        Assert.Equal(dice.AnchoredPosition.Y + ((1f - dice.Pivot.Y) * dice.SizeDelta.Y), Tutorial.Tutorial1BG!.OffsetMin.Y, 3);
+        Host.RunUntil(() => card.LocalScale.X > 0f, 5, "the card's return");
+        Host.RunFor(0.5);
+        Assert.Equal(Game.layoutScale, card.LocalScale.X, 3);
+        Assert.True(Game.layoutScale < 1f);
+    }
 }

@@ -13,6 +13,14 @@ public sealed partial class TutorialManager
 {
     private int _text2Run;
     private int _text2Sentence;
+    private Shade _shade2;
+
+    private enum Shade
+    {
+        AboveDice,
+        SheetFree,
+        Whole,
+    }
 
     /// <summary>The script of step <paramref name="n"/>; its first part runs at once.</summary>
     private IEnumerator ManageStepTuto(int n) => n switch
@@ -48,10 +56,7 @@ public sealed partial class TutorialManager
         Tuto1Button?.SetActive(true);
         StaticLanguage.SetText(tuto1Text, StaticLanguage.tutoSentence[0]);
         DisplayTutoButton(Tuto1ButtonBody, true);
-        if (Tutorial1BG is not null)
-        {
-            Tutorial1BG.OffsetMin = new Vector2(0f, DiceTop);
-        }
+        ShadeFirstBoard();
 
         Tutorial1Container?.SetActive(true);
         if (BigBlackBG is { ActiveSelf: true })
@@ -138,7 +143,9 @@ public sealed partial class TutorialManager
         yield return new WaitForSeconds(2f);
         if (Tutorial1Body is not null)
         {
-            StartRoutine(StaticMove.ChangeUIObjectScale(Tutorial1Body.GameObject, s, Curve(c => c.MoveWithBounce), 0.3f, false));
+            // The remembered scale, unless the window changed shape meanwhile and the board took another.
+            var back = gameManager?.layoutScale ?? s;
+            StartRoutine(StaticMove.ChangeUIObjectScale(Tutorial1Body.GameObject, back, Curve(c => c.MoveWithBounce), 0.3f, false));
         }
 
         yield return new WaitForSeconds(0.3f);
@@ -168,10 +175,7 @@ public sealed partial class TutorialManager
         StaticLanguage.SetText(tuto2Text, StaticLanguage.tutoSentence[4]);
         _text2Sentence = 4;
         Tutorial2Body?.GameObject.SetActive(false);
-        if (Tutorial2BG is not null)
-        {
-            Tutorial2BG.OffsetMin = new Vector2(0f, DiceTop);
-        }
+        Shade2(Shade.AboveDice);
 
         Tutorial2Container?.SetActive(true);
         yield return new WaitForSeconds(0.5f);
@@ -247,18 +251,7 @@ public sealed partial class TutorialManager
     private IEnumerator Step10()
     {
         SetRoll(false);
-        if (Tutorial2BG is not null && Tutorial2BG.Parent is RectTransform parent)
-        {
-            // The sheet and the top menu come out of the shade.
-            var width = parent.LocalRect.Width;
-            var height = parent.LocalRect.Height;
-            var left = L.SheetFreeWidth >= width
-                ? (Tutorial2BG.AnchorMax.X - Tutorial2BG.AnchorMin.X) * width
-                : (-Tutorial2BG.AnchorMin.X * width) + L.SheetFreeWidth;
-            Tutorial2BG.OffsetMin = new Vector2(left, Tutorial2BG.OffsetMin.Y);
-            Tutorial2BG.OffsetMax = new Vector2(Tutorial2BG.OffsetMax.X, (-(Tutorial2BG.AnchorMax.Y - 1f) * height) - TopMenuHeight);
-        }
-
+        Shade2(Shade.SheetFree);
         yield return SwapText2(9);
         yield return new WaitForSeconds(1f);
         if (Still(10))
@@ -280,11 +273,7 @@ public sealed partial class TutorialManager
 
     private IEnumerator Step12()
     {
-        if (Tutorial2BG is not null)
-        {
-            Tutorial2BG.OffsetMin = Vector2.Zero;
-            Tutorial2BG.OffsetMax = Vector2.Zero;
-        }
+        Shade2(Shade.Whole);
 
         yield return new WaitForSeconds(0.3f);
         var run = ++_text2Run;
@@ -409,6 +398,52 @@ public sealed partial class TutorialManager
 
         Tutorial2Container?.SetActive(false);
         gameManager?.ApplyModificationsDuringTutorial();
+    }
+
+    private void Shade2(Shade shade)
+    {
+        _shade2 = shade;
+        ShadeSecondBoard();
+    }
+
+    // The first board's shade covers everything above the dice area.
+    private void ShadeFirstBoard()
+    {
+        if (Tutorial1BG is not null)
+        {
+            Tutorial1BG.OffsetMin = new Vector2(0f, DiceTop);
+        }
+    }
+
+    // The second board's shade as its step wants it, from the layout of the moment.
+    private void ShadeSecondBoard()
+    {
+        if (Tutorial2BG is null || Tutorial2BG.Parent is not RectTransform parent)
+        {
+            return;
+        }
+
+        var width = parent.LocalRect.Width;
+        var height = parent.LocalRect.Height;
+        switch (_shade2)
+        {
+            case Shade.AboveDice:
+                Tutorial2BG.OffsetMin = new Vector2(0f, DiceTop);
+                Tutorial2BG.OffsetMax = Vector2.Zero;
+                break;
+            case Shade.SheetFree:
+                // The sheet and the top menu come out of the shade.
+                var left = L.SheetFreeWidth >= width
+                    ? (Tutorial2BG.AnchorMax.X - Tutorial2BG.AnchorMin.X) * width
+                    : (-Tutorial2BG.AnchorMin.X * width) + L.SheetFreeWidth;
+                Tutorial2BG.OffsetMin = new Vector2(left, DiceTop);
+                Tutorial2BG.OffsetMax = new Vector2(0f, (-(Tutorial2BG.AnchorMax.Y - 1f) * height) - TopMenuHeight);
+                break;
+            default:
+                Tutorial2BG.OffsetMin = Vector2.Zero;
+                Tutorial2BG.OffsetMax = Vector2.Zero;
+                break;
+        }
     }
 
     /// <summary>

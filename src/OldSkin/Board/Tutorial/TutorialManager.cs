@@ -406,8 +406,11 @@ public sealed partial class TutorialManager : Behaviour
         {
             // On the roll bar, under the dice area's bottom edge; the card covers the dice while it shows.
             Tutorial1Body.AnchoredPosition = new Vector2(0f, DiceBottom - L.Body1Drop);
-            Tutorial1Body.LocalScale = s;
+            Rescale(Tutorial1Body, s);
         }
+
+        ShadeFirstBoard();
+        ShadeSecondBoard();
 
         if (Tutorial1BlueBG?.Transform is RectTransform blue)
         {
@@ -434,7 +437,16 @@ public sealed partial class TutorialManager : Behaviour
         if (Tutorial2Body is not null)
         {
             Tutorial2Body.AnchoredPosition = new Vector2(L.Body2Left, L.Body2Lift - TopMenuHeight);
-            Tutorial2Body.LocalScale = s;
+            Rescale(Tutorial2Body, s);
+        }
+    }
+
+    // A panel closed to zero on an axis stays closed when the window changes shape; its script opens it.
+    private static void Rescale(RectTransform body, Vector3 s)
+    {
+        if (body.LocalScale.X != 0f && body.LocalScale.Y != 0f)
+        {
+            body.LocalScale = s;
         }
     }
 
