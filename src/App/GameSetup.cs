@@ -17,14 +17,13 @@ public static class GameSetup
 {
     public const string FirstScene = "PreInit";
 
-    public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)>? art = null)
+    public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task<bool> Written)>? art = null)
     {
         // The skins' tiles are painted from their looks, so those come first.
         SkinsList.RegisterLooks();
-        var graphics = DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log));
+        // The first scene opens on this backdrop; showing it at once hides the scene's build and the SDK's start.
+        var graphics = DesktopGraphics.Install(host, art ?? DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(Program.AppName), host.Runtime.Log), FirstBackdrop);
         OldDiceArt.Install(graphics);
-        // The first scene opens on this backdrop; showing it now hides the scene's build and the SDK's start.
-        graphics.PresentSplash(host, FirstBackdrop);
         RegisterScenes(host.Runtime);
         host.Runtime.Scenes.LoadScene(FirstScene);
     }

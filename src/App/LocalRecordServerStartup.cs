@@ -39,4 +39,17 @@ public static class LocalRecordServerStartup
             return null;
         }
     }
+
+    /// <summary>Waits for a start begun on a worker and stops the server it made; a start that failed is logged.</summary>
+    public static void Stop(Task<LocalRecordServer?> start)
+    {
+        try
+        {
+            start.GetAwaiter().GetResult()?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Exception(e, "[RecordServer] The local record server did not start");
+        }
+    }
 }

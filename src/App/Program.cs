@@ -39,8 +39,17 @@ public static class Program
         SkinsList.RegisterLooks();
         var art = DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(AppName), Log.Current);
         using var host = new DesktopHost(options, dataFolder);
-        using var recordServer = LocalRecordServerStartup.Start(host.Runtime, dataFolder);
-        GameSetup.Configure(host, art);
-        return host.Run();
+        // The record server (its shipped games, its store, its socket) starts beside the first frames: only a
+        // menu's online game asks for it.
+        var recordServer = Task.Run(() => LocalRecordServerStartup.Start(host.Runtime, dataFolder));
+        try
+        {
+            GameSetup.Configure(host, art);
+            return host.Run();
+        }
+        finally
+        {
+            LocalRecordServerStartup.Stop(recordServer);
+        }
     }
 }
