@@ -65,6 +65,7 @@ public static class GameLoop
             host.Runtime.Log.Info("FrameBench: playing the scripted game.");
             host.Run();
             allocated = recorder.Allocated;
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"texts after the game: {graphics.Ui.CachedTexts} on {graphics.Ui.TextPageCount} pages, {graphics.Ui.CachedTextBytes / 1048576.0:F1} MB"));
             DrawCapture.Active = null;
             if (capture is not null)
             {
