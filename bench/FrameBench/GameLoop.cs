@@ -18,12 +18,15 @@ public static class GameLoop
 {
     private const int CaptureEvery = 4;
 
-    public static (FrameStats Frames, FrameStats Bare, double AllocatedKbPerFrame) Run(int targetFps, AllocationSampler? sampler = null)
+    public static GameRun Run(int targetFps, AllocationSampler? sampler = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "yatzy-bench-game-" + Guid.NewGuid().ToString("N"));
         var stats = new FrameStats();
         var bare = new FrameStats();
+        var work = new FrameStats();
+        var interval = new FrameStats();
         long allocated = 0;
+        DrawCounts? draws = null;
         try
         {
             var options = new DesktopHostOptions { Title = "FrameBench game", TargetFps = targetFps };
@@ -43,12 +46,22 @@ public static class GameLoop
             var director = new GameObject("FrameBenchDirector").AddComponent<GameDirector>();
             var recorder = new Recorder(stats, director, sampler, capture);
             host.AddRenderer(recorder);
+            host.FramePresented += () =>
+            {
+                // The host's own timing of each frame, from input to the screen and from one to the next.
+                if (director.Recording && capture is null)
+                {
+                    work.Add(host.LastFrameWork);
+                    interval.Add(host.LastFrameInterval);
+                }
+            };
             host.Runtime.Log.Info("FrameBench: playing the scripted game.");
             host.Run();
             allocated = recorder.Allocated;
             DrawCapture.Active = null;
             if (capture is not null)
             {
+                draws = DrawCounts.Of(capture.Frames, Raylib_cs.Raylib.GetShapesTexture().Id);
                 Replay(capture, graphics, runtime, bare);
             }
         }
@@ -60,8 +73,11 @@ public static class GameLoop
             }
         }
 
-        return (stats, bare, stats.Count == 0 ? 0 : allocated / 1024.0 / stats.Count);
+        return new GameRun(stats, bare, work, interval, stats.Count == 0 ? 0 : allocated / 1024.0 / stats.Count, draws);
     }
+
+    /// <summary>One game's figures: frame to frame as the game saw it, the plain replay, the host's work and interval per frame (paced runs), the garbage and the 2D draw counts.</summary>
+    public sealed record GameRun(FrameStats Frames, FrameStats Bare, FrameStats Work, FrameStats Interval, double AllocatedKbPerFrame, DrawCounts? Draws);
 
     // The captured frames, twice over, with nothing but the calls they were made of.
     private static void Replay(DrawCapture capture, DesktopGraphics graphics, EngineRuntime runtime, FrameStats bare)

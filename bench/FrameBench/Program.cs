@@ -19,12 +19,23 @@ public static class Program
             // One game per process: the SDK starts once a process.
             var fps = args.Contains("--paced") ? 60 : 0;
             using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
-            var (game, replayed, garbage) = GameLoop.Run(fps, sampler);
+            var (game, replayed, work, interval, garbage, draws) = GameLoop.Run(fps, sampler);
             Console.WriteLine(game.Summary(fps == 0 ? "game" : "game@60"));
+            if (fps > 0)
+            {
+                Console.WriteLine(interval.Summary("interval"));
+                Console.WriteLine(work.Summary("work"));
+                Console.WriteLine($"load {File.ReadAllText("/proc/loadavg").Trim()}");
+            }
             if (replayed.Count > 0)
             {
                 Console.WriteLine(replayed.Summary("bare"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game / bare mean: {game.Mean / replayed.Mean:F2}, load {File.ReadAllText("/proc/loadavg").Trim()}"));
+            }
+
+            if (draws is not null)
+            {
+                Console.WriteLine(draws.Summary());
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"garbage per game frame: {garbage:F1} KB"));

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
-using Raylib_cs;
 
 namespace FrameBench;
 
@@ -17,7 +16,14 @@ public static class ToolkitLoop
             var options = new DesktopHostOptions { Title = "FrameBench", TargetFps = targetFps, SmokeFrames = warmup + frames, ScreenshotPath = Path.Combine(data, "last.png") };
             using var host = new DesktopHost(options, data);
             DesktopGraphics.Install(host);
-            host.AddRenderer(new Recorder(stats, warmup));
+            var frame = 0;
+            host.FramePresented += () =>
+            {
+                if (frame++ >= warmup)
+                {
+                    stats.Add(host.LastFrameInterval);
+                }
+            };
             host.Runtime.Scenes.Register("Bench", _ => RepresentativeScreen.Build());
             host.Runtime.Scenes.LoadScene("Bench");
             host.Run();
@@ -31,26 +37,5 @@ public static class ToolkitLoop
         }
 
         return stats;
-    }
-
-    private sealed class Recorder : IFrameRenderer
-    {
-        private readonly FrameStats _stats;
-        private readonly int _warmup;
-        private int _frame;
-
-        public Recorder(FrameStats stats, int warmup)
-        {
-            _stats = stats;
-            _warmup = warmup;
-        }
-
-        public void Draw(EngineRuntime runtime)
-        {
-            if (_frame++ >= _warmup)
-            {
-                _stats.Add(Raylib.GetFrameTime());
-            }
-        }
     }
 }

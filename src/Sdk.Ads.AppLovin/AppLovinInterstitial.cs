@@ -29,7 +29,7 @@ public sealed class AppLovinInterstitial : IInterstitialAd
             () => OnDisplayed?.Invoke(),
             Hidden,
             DisplayFailed,
-            info => PluvoAdsBridge.SendAdRevenuePaid(AppLovinAdRevenueHelper.ToAdRevenueData(info, "INTER", _pendingPlacement)),
+            (_, info) => PluvoAdsBridge.SendAdRevenuePaid(AppLovinAdRevenueHelper.ToAdRevenueData(info, "INTER", _pendingPlacement)),
             () => OnClicked?.Invoke()));
     }
 

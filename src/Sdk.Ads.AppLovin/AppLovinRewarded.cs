@@ -33,7 +33,7 @@ public sealed class AppLovinRewarded : IRewardedAd
             () => OnDisplayed?.Invoke(),
             () => Close(_rewardEarned),
             _ => Close(false),
-            info => PluvoAdsBridge.SendAdRevenuePaid(AppLovinAdRevenueHelper.ToAdRevenueData(info, "REWARDED", _pendingPlacement)),
+            (_, info) => PluvoAdsBridge.SendAdRevenuePaid(AppLovinAdRevenueHelper.ToAdRevenueData(info, "REWARDED", _pendingPlacement)),
             () => OnClicked?.Invoke()));
         client.Rewarded.OnAdReceivedRewardEvent += _reward = (unit, _, _) => _callbacks.Post(unit, () => _rewardEarned = true);
     }

@@ -14,28 +14,20 @@ namespace PluvoSDK.Ads.AppLovin;
 public sealed class NeftaInterstitialAdapter : IInterstitialAd
 {
     private readonly IDynamicFloorClient _client;
-    private readonly MediationAdCallbacks _callbacks;
-    private readonly Action<string, MediationAdInfo> _loaded;
-    private readonly Action<string, MediationErrorInfo> _loadFailed;
-    private readonly Action<string, MediationAdInfo> _displayed;
-    private readonly Action<string, MediationAdInfo> _hidden;
-    private readonly Action<string, MediationErrorInfo, MediationAdInfo> _displayFailed;
-    private readonly Action<string, MediationAdInfo> _clicked;
-    private readonly Action<string, MediationAdInfo> _revenuePaid;
+    private readonly UnitCallbacks _callbacks;
     private bool _onScreen;
 
     public NeftaInterstitialAdapter()
     {
         _client = NeftaInitializer.Client ?? throw new InvalidOperationException("Dynamic bidding has not been started.");
-        MainThreadRelay relay = NeftaInitializer.Relay;
-        _callbacks = _client.InterstitialLogic.Callbacks;
-        _callbacks.OnAdLoadedEvent += _loaded = (_, info) => relay.Post(() => Loaded(info));
-        _callbacks.OnAdLoadFailedEvent += _loadFailed = (_, error) => relay.Post(() => LoadFailed(error));
-        _callbacks.OnAdDisplayedEvent += _displayed = (_, _) => relay.Post(() => OnDisplayed?.Invoke());
-        _callbacks.OnAdHiddenEvent += _hidden = (_, _) => relay.Post(Hidden);
-        _callbacks.OnAdDisplayFailedEvent += _displayFailed = (_, error, _) => relay.Post(() => DisplayFailed(error));
-        _callbacks.OnAdClickedEvent += _clicked = (_, _) => relay.Post(() => OnClicked?.Invoke());
-        _callbacks.OnAdRevenuePaidEvent += _revenuePaid = (unit, info) => relay.Post(() => RevenuePaid(unit, info));
+        _callbacks = new UnitCallbacks(_client.InterstitialLogic.Callbacks, NeftaInitializer.Relay, null, new UnitHandlers(
+            Loaded,
+            LoadFailed,
+            () => OnDisplayed?.Invoke(),
+            Hidden,
+            DisplayFailed,
+            RevenuePaid,
+            () => OnClicked?.Invoke()));
     }
 
     public event Action? OnLoaded;
@@ -73,16 +65,7 @@ public sealed class NeftaInterstitialAdapter : IInterstitialAd
         return true;
     }
 
-    public void Destroy()
-    {
-        _callbacks.OnAdLoadedEvent -= _loaded;
-        _callbacks.OnAdLoadFailedEvent -= _loadFailed;
-        _callbacks.OnAdDisplayedEvent -= _displayed;
-        _callbacks.OnAdHiddenEvent -= _hidden;
-        _callbacks.OnAdDisplayFailedEvent -= _displayFailed;
-        _callbacks.OnAdClickedEvent -= _clicked;
-        _callbacks.OnAdRevenuePaidEvent -= _revenuePaid;
-    }
+    public void Destroy() => _callbacks.Detach();
 
     internal static void LogImpression(string format, string unit, MediationAdInfo info) =>
         Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} [{1}] ad_impression — unit:{2} rev:{3:F6} net:{4} placement:{5}", AdsModule.Tag, format, unit, info.Revenue, info.NetworkName, info.Placement));

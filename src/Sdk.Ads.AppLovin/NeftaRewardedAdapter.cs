@@ -12,14 +12,8 @@ namespace PluvoSDK.Ads.AppLovin;
 public sealed class NeftaRewardedAdapter : IRewardedAd
 {
     private readonly IDynamicFloorClient _client;
-    private readonly MediationRewardedCallbacks _callbacks;
-    private readonly Action<string, MediationAdInfo> _loaded;
-    private readonly Action<string, MediationErrorInfo> _loadFailed;
-    private readonly Action<string, MediationAdInfo> _displayed;
-    private readonly Action<string, MediationAdInfo> _hidden;
-    private readonly Action<string, MediationErrorInfo, MediationAdInfo> _displayFailed;
-    private readonly Action<string, MediationAdInfo> _clicked;
-    private readonly Action<string, MediationAdInfo> _revenuePaid;
+    private readonly MediationRewardedCallbacks _rewardedCallbacks;
+    private readonly UnitCallbacks _callbacks;
     private readonly Action<string, MediationReward, MediationAdInfo> _reward;
     private bool _rewardEarned;
     private Action<bool>? _onClosed;
@@ -28,16 +22,20 @@ public sealed class NeftaRewardedAdapter : IRewardedAd
     public NeftaRewardedAdapter()
     {
         _client = NeftaInitializer.Client ?? throw new InvalidOperationException("Dynamic bidding has not been started.");
-        MainThreadRelay relay = NeftaInitializer.Relay;
-        _callbacks = _client.RewardedLogic.RewardedCallbacks;
-        _callbacks.OnAdLoadedEvent += _loaded = (_, info) => relay.Post(() => Loaded(info));
-        _callbacks.OnAdLoadFailedEvent += _loadFailed = (_, error) => relay.Post(() => LoadFailed(error));
-        _callbacks.OnAdDisplayedEvent += _displayed = (_, _) => relay.Post(() => OnDisplayed?.Invoke());
-        _callbacks.OnAdHiddenEvent += _hidden = (_, _) => relay.Post(() => { LoadState = AdLoadState.NotLoaded; Close(_rewardEarned); });
-        _callbacks.OnAdDisplayFailedEvent += _displayFailed = (_, _, _) => relay.Post(() => Close(false));
-        _callbacks.OnAdClickedEvent += _clicked = (_, _) => relay.Post(() => OnClicked?.Invoke());
-        _callbacks.OnAdRevenuePaidEvent += _revenuePaid = (unit, info) => relay.Post(() => RevenuePaid(unit, info));
-        _callbacks.OnAdReceivedRewardEvent += _reward = (_, _, _) => relay.Post(() => _rewardEarned = true);
+        _rewardedCallbacks = _client.RewardedLogic.RewardedCallbacks;
+        _callbacks = new UnitCallbacks(_rewardedCallbacks, NeftaInitializer.Relay, null, new UnitHandlers(
+            Loaded,
+            LoadFailed,
+            () => OnDisplayed?.Invoke(),
+            () =>
+            {
+                LoadState = AdLoadState.NotLoaded;
+                Close(_rewardEarned);
+            },
+            _ => Close(false),
+            RevenuePaid,
+            () => OnClicked?.Invoke()));
+        _rewardedCallbacks.OnAdReceivedRewardEvent += _reward = (unit, _, _) => _callbacks.Post(unit, () => _rewardEarned = true);
     }
 
     public event Action? OnLoaded;
@@ -77,14 +75,8 @@ public sealed class NeftaRewardedAdapter : IRewardedAd
 
     public void Destroy()
     {
-        _callbacks.OnAdLoadedEvent -= _loaded;
-        _callbacks.OnAdLoadFailedEvent -= _loadFailed;
-        _callbacks.OnAdDisplayedEvent -= _displayed;
-        _callbacks.OnAdHiddenEvent -= _hidden;
-        _callbacks.OnAdDisplayFailedEvent -= _displayFailed;
-        _callbacks.OnAdClickedEvent -= _clicked;
-        _callbacks.OnAdRevenuePaidEvent -= _revenuePaid;
-        _callbacks.OnAdReceivedRewardEvent -= _reward;
+        _callbacks.Detach();
+        _rewardedCallbacks.OnAdReceivedRewardEvent -= _reward;
     }
 
     private static void RevenuePaid(string unit, MediationAdInfo info)

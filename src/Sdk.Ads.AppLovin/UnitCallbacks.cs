@@ -3,14 +3,15 @@ using Platform.Mediation;
 namespace PluvoSDK.Ads.AppLovin;
 
 /// <summary>
-/// One ad object's hold on a format's callbacks: only its unit's callbacks reach its handlers, on the main
-/// thread through the provider's relay, until <see cref="Detach"/>.
+/// One ad object's hold on a format's callbacks: only its unit's callbacks reach its handlers (every unit's
+/// when no unit is given, as on the dual track, where the service picks the unit), on the main thread
+/// through the relay, until <see cref="Detach"/>.
 /// </summary>
 internal sealed class UnitCallbacks
 {
     private readonly MediationAdCallbacks _callbacks;
     private readonly MainThreadRelay _relay;
-    private readonly string _adUnitId;
+    private readonly string? _adUnitId;
     private readonly Action<string, MediationAdInfo> _loaded;
     private readonly Action<string, MediationErrorInfo> _loadFailed;
     private readonly Action<string, MediationAdInfo> _displayed;
@@ -19,7 +20,7 @@ internal sealed class UnitCallbacks
     private readonly Action<string, MediationAdInfo> _revenuePaid;
     private readonly Action<string, MediationAdInfo> _clicked;
 
-    public UnitCallbacks(MediationAdCallbacks callbacks, MainThreadRelay relay, string adUnitId, UnitHandlers handlers)
+    public UnitCallbacks(MediationAdCallbacks callbacks, MainThreadRelay relay, string? adUnitId, UnitHandlers handlers)
     {
         _callbacks = callbacks;
         _relay = relay;
@@ -29,14 +30,14 @@ internal sealed class UnitCallbacks
         callbacks.OnAdDisplayedEvent += _displayed = (unit, _) => Post(unit, handlers.Displayed);
         callbacks.OnAdHiddenEvent += _hidden = (unit, _) => Post(unit, handlers.Hidden);
         callbacks.OnAdDisplayFailedEvent += _displayFailed = (unit, error, _) => Post(unit, () => handlers.DisplayFailed(error));
-        callbacks.OnAdRevenuePaidEvent += _revenuePaid = (unit, info) => Post(unit, () => handlers.RevenuePaid(info));
+        callbacks.OnAdRevenuePaidEvent += _revenuePaid = (unit, info) => Post(unit, () => handlers.RevenuePaid(unit, info));
         callbacks.OnAdClickedEvent += _clicked = (unit, _) => Post(unit, handlers.Clicked);
     }
 
     /// <summary>Runs <paramref name="handle"/> on the main thread when <paramref name="unit"/> is this object's.</summary>
     public void Post(string unit, Action handle) => _relay.Post(() =>
     {
-        if (string.Equals(unit, _adUnitId, StringComparison.Ordinal))
+        if (_adUnitId is null || string.Equals(unit, _adUnitId, StringComparison.Ordinal))
         {
             handle();
         }
@@ -61,5 +62,5 @@ internal sealed record UnitHandlers(
     Action Displayed,
     Action Hidden,
     Action<MediationErrorInfo> DisplayFailed,
-    Action<MediationAdInfo> RevenuePaid,
+    Action<string, MediationAdInfo> RevenuePaid,
     Action Clicked);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Diagnostics;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -21,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IDisposable> _disposables = new();
     private readonly List<PosixSignalRegistration> _signals = new();
     private readonly Task<AudioLibrary> _sounds;
+    private readonly FramePacer _pacer;
     private bool _soundsIn;
     private bool _focused = true;
     private bool _minimized;
@@ -35,7 +37,9 @@ public sealed class DesktopHost : IDisposable
         Multisampled = OpenWindow(options, log ?? Diagnostics.Log.Current);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The loop paces itself (see Present); raylib's own wait comes after the swap with no fixed grid.
+        Raylib.SetTargetFPS(0);
+        _pacer = new FramePacer(options.TargetFps);
         Runtime = new EngineRuntime(new EngineOptions
         {
             DataFolder = dataFolder,
@@ -66,6 +70,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>The last frame's work in seconds: from its start (input read) until it was on the screen.</summary>
+    public double LastFrameWork { get; private set; }
+
+    /// <summary>Seconds between the last two frames reaching the screen.</summary>
+    public double LastFrameInterval { get; private set; }
+
     public void AddRenderer(IFrameRenderer renderer) => _renderers.Add(renderer);
 
     /// <summary>Raised after each frame is on the screen.</summary>
@@ -87,11 +97,12 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         var exitCode = 0;
-        var last = Raylib.GetTime();
+        var last = Stopwatch.GetTimestamp();
+        long presented = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
-            var now = Raylib.GetTime();
-            var delta = now - last;
+            var now = Stopwatch.GetTimestamp();
+            var delta = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
 
             TrackWindowState();
@@ -113,7 +124,12 @@ public sealed class DesktopHost : IDisposable
                 exitCode = 1;
             }
 
-            Raylib.EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            var shown = Stopwatch.GetTimestamp();
+            LastFrameWork = Stopwatch.GetElapsedTime(now, shown).TotalSeconds;
+            LastFrameInterval = presented == 0 ? 0 : Stopwatch.GetElapsedTime(presented, shown).TotalSeconds;
+            presented = shown;
             if (Frames == 1)
             {
                 StartupClock.Mark("first frame");
@@ -125,6 +141,11 @@ public sealed class DesktopHost : IDisposable
             {
                 break;
             }
+
+            // Raylib's EndDrawing without its wait: the swap above, then the pause, then the input, so the
+            // next frame reads input as fresh as the pause allows.
+            _pacer.Wait();
+            Raylib.PollInputEvents();
         }
 
         // A phone sends the pause notice before an app is closed, and the game saves a game in progress on

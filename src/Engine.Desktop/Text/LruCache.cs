@@ -33,6 +33,15 @@ internal sealed class LruCache<TKey, TValue>
     /// <summary>Keys from most to least recently used.</summary>
     public IEnumerable<TKey> Keys => _order.Select(entry => entry.Key);
 
+    /// <summary>Entries from least to most recently used, without touching their order.</summary>
+    public IEnumerable<(TKey Key, TValue Value)> OldestFirst()
+    {
+        for (var node = _order.Last; node is not null; node = node.Previous)
+        {
+            yield return (node.Value.Key, node.Value.Value);
+        }
+    }
+
     public bool TryGet(TKey key, out TValue value)
     {
         if (_map.TryGetValue(key, out var node))

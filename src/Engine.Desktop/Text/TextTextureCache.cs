@@ -32,6 +32,9 @@ public sealed class TextTextureCache<TTexture> : IDisposable
     /// <summary>Keys from most to least recently used.</summary>
     public IEnumerable<TextTextureKey> Keys => _entries.Keys;
 
+    /// <summary>Entries from least to most recently used, without touching their order (materialize before removing).</summary>
+    public IEnumerable<(TextTextureKey Key, TTexture Texture)> OldestFirst() => _entries.OldestFirst();
+
     /// <summary>The texture for <paramref name="key"/>, which becomes the most recently used.</summary>
     public bool TryGet(TextTextureKey key, out TTexture texture) => _entries.TryGet(key, out texture);
 

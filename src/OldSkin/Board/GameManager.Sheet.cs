@@ -378,12 +378,18 @@ public sealed partial class GameManager
         rect.AnchoredPosition = start;
     }
 
-    // The target's x in the origin's parent: both columns' cells sit side by side in one row or header.
+    // The target's x in the origin's parent, whose scale may differ from the canvas's.
     private static float TargetX(Image origin, Image target)
     {
         var o = origin.RectTransform.GetCanvasCorners().Center;
         var g = target.RectTransform.GetCanvasCorners().Center;
-        return origin.RectTransform.AnchoredPosition.X + (g.X - o.X);
+        var distance = g.X - o.X;
+        if (origin.RectTransform.Parent is RectTransform parent && Matrix3x2.Invert(parent.LocalToCanvas, out var toLocal))
+        {
+            distance = Vector2.Transform(g, toLocal).X - Vector2.Transform(o, toLocal).X;
+        }
+
+        return origin.RectTransform.AnchoredPosition.X + distance;
     }
 
     /// <summary>The moving square's colour between open and scored on its way; its own colour comes back after.</summary>
@@ -407,12 +413,13 @@ public sealed partial class GameManager
     /// <summary>The device-mode banner with the name of the player whose turn starts.</summary>
     public void DisplayCurrentPlayerName()
     {
-        if (InfoPlayerController is null || InfoPlayerBody is null)
+        if (InfoPlayerController is null || InfoPlayerBody is not { ChildCount: > 0 })
         {
             return;
         }
 
-        StartRoutine(NameBanner(InfoPlayerController, InfoPlayerBody));
+        // The body keeps the layout's scale; the banner inside it grows.
+        StartRoutine(NameBanner(InfoPlayerController, (RectTransform)InfoPlayerBody.GetChild(0)));
     }
 
     private IEnumerator NameBanner(GameObject holder, RectTransform body)

@@ -70,6 +70,7 @@ public sealed partial class GameManager : Behaviour
     {
         manageOpponent = StaticData.gameMode is "online" or "bot";
         StaticGameRecorder.ResetData();
+        WatchScreen();
         if (StaticData.gameMode == "online")
         {
             StartRoutine(TryToFetchJsonFromServer());
@@ -90,7 +91,7 @@ public sealed partial class GameManager : Behaviour
         diceManager?.InitializeDiceManager();
         SetText();
         SetFontSize();
-        screenManager?.AdaptSizePositionOfScreenObjects(1f, OptionButton);
+        SizePositionSet();
         DisplayPlayerStartInfo();
         _built = true;
         if (isTutorial)

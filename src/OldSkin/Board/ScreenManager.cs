@@ -198,19 +198,27 @@ public sealed partial class ScreenManager : Behaviour
 
         if (OptionsButtonImage is not null && OptionButton?.Transform is RectTransform button)
         {
-            OptionsButtonImage.SizeDelta = new Vector2(button.SizeDelta.X, button.SizeDelta.X - 2f);
+            // Laid over the options button at its height; its own x is kept.
+            var w = button.Rect.Width;
+            OptionsButtonImage.SizeDelta = new Vector2(w, w - 2f);
+            if (OptionsButtonImage.Parent is RectTransform parent && parent.ScreenPointToLocal(button.GetScreenCorners().Center, out var local))
+            {
+                var frame = parent.LocalRect;
+                var anchorY = frame.Y + (frame.Height * OptionsButtonImage.AnchorMin.Y);
+                OptionsButtonImage.AnchoredPosition = new Vector2(OptionsButtonImage.AnchoredPosition.X, local.Y - anchorY);
+            }
         }
 
         if (EndGameBody is not null)
         {
             EndGameBody.LocalScale = new Vector3(scale, scale, 1f);
-            if (StaticData.bannerLoaded)
+            if (GameManager.BannerShown)
             {
                 EndGameBody.OffsetMin = new Vector2(EndGameBody.OffsetMin.X, 30f);
             }
         }
 
-        if (StaticData.bannerLoaded && AdBanner is not null)
+        if (GameManager.BannerShown && AdBanner is not null)
         {
             AdBanner.SizeDelta = new Vector2(400f, StaticData.bannerHeight);
             AdBanner.GameObject.SetActive(true);

@@ -14,7 +14,7 @@ public abstract class BoardTest : OldSkinTest
         "classic_bg", "classic_button", "classic_button_shadow", "classic_panel", "classic_round", "classic_ring", "classic_shine",
         "classic_title", "classic_die_1", "classic_die_2", "classic_die_3", "classic_die_4", "classic_die_5", "classic_die_6",
         "white", "circle", "icon_settings", "icon_trophy", "icon_quests", "icon_close", "icon_music", "icon_sound_on", "icon_sound_off",
-        "icon_lock", "icon_back", "icon_play", "icon_timer", "icon_star",
+        "icon_lock", "icon_back", "icon_play", "icon_timer", "icon_star", "icon_home",
     ];
 
     protected GameManager Game { get; set; } = null!;

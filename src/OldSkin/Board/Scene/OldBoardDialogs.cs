@@ -54,9 +54,14 @@ public static class OldBoardDialogs
         catcher.RectTransform.AnchorMin = new Vector2(-1f, -1f);
         catcher.RectTransform.AnchorMax = new Vector2(2f, 2f);
         catcher.GameObject.AddComponent<Button>().OnClick += () => screens.CloseOptionsScreen(true);
-        var image = UiFactory.Image(container, "OptionsButtonImage", "classic_round", new Vector2(0.5f, 1f), new Vector2(170f, -24f), new Vector2(40f, 38f));
+        // Over the options button, at the top menu's right end.
+        var image = UiFactory.Image(container, "OptionsButtonImage", "classic_round", new Vector2(1f, 1f), new Vector2(-7f, -30f), new Vector2(46f, 44f));
+        image.RectTransform.Pivot = new Vector2(1f, 0.5f);
         image.GameObject.AddComponent<Button>().OnClick += () => screens.CloseOptionsScreen(true);
-        UiFactory.Image(image.Transform, "Icon", "icon_close", Middle, Vector2.Zero, new Vector2(20f, 20f), Navy).RaycastTarget = false;
+        var cross = UiFactory.Image(image.Transform, "Icon", "icon_close", Middle, Vector2.Zero, Vector2.Zero, Navy);
+        cross.RaycastTarget = false;
+        cross.RectTransform.AnchorMin = new Vector2(0.28f, 0.28f);
+        cross.RectTransform.AnchorMax = new Vector2(0.72f, 0.72f);
         var body = UiFactory.Image(container, "OptionsBody", "classic_panel", new Vector2(0.5f, 1f), new Vector2(95f, -170f), new Vector2(200f, 250f));
         body.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         Action[] actions = [() => screens.RelaunchThisGame(false), screens.OpenStatScreen, screens.OpenSettingsScreen, screens.OpenRulesScreen];

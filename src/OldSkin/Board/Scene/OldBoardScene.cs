@@ -8,17 +8,24 @@ using static OldYatzy.ClassicLook;
 namespace OldYatzy;
 
 /// <summary>
-/// Builds the scene "OldBoard": the top bar, the score sheet for the player count, the dice tray, the roll
-/// and play controls, the overlays (waiting, Yatzy, name banner, opponent's dice) and the dialogs, in the
-/// old skin's look, at the reference layout of a 400 × 600 column.
+/// Builds the scene "OldBoard": the top menu with the players' totals, the chart for the player count, the
+/// dice area, the action area with the roll and play controls, the overlays (waiting, Yatzy, name banner,
+/// opponent's dice) and the dialogs, in the old skin's look, at the reference layout of a board
+/// <see cref="ReferenceHeight"/> units high; <see cref="GameManager.SizePositionSet"/> fits it to the column.
 /// </summary>
 public static class OldBoardScene
 {
     public const string SceneName = "OldBoard";
     public static readonly Color ActionBlue = Color.ParseHex("#1192D3");
 
-    /// <summary>The column height the sheet, the dice and the controls fill without the banner.</summary>
-    public const float ReferenceHeight = 592f;
+    /// <summary>The board height the scene is drawn for.</summary>
+    public const float ReferenceHeight = 711.5f;
+
+    /// <summary>Reference geometry: the top menu's height, the chart's top, the action and dice areas from the bottom.</summary>
+    public const float TopMenuHeight = 60f, ChartTop = 85f, ActionY = 10f, ActionHeight = 60f, DiceY = 75f, DiceHeight = 90f;
+
+    /// <summary>A die's side in the dice area's reference height, and the step between dice.</summary>
+    public const float DieSize = 60f, DieStep = 68f;
 
     public static GameManager Build()
     {
@@ -36,15 +43,14 @@ public static class OldBoardScene
         var holder = new GameObject("GameManager") { Tag = GameManager.ObjectTag };
         holder.SetActive(false);
         var game = holder.AddComponent<GameManager>();
+        game.cs = column;
         var players = Math.Clamp(StaticData.numberOfPlayers, 1, 2);
         var opponent = StaticData.gameMode is "online" or "bot";
 
-        // The banner's room at the bottom, as far as the reference sheet leaves space for it.
-        var lift = StaticData.bannerLoaded ? Math.Clamp(column.Height - ReferenceHeight, 0f, StaticData.bannerHeight) : 0f;
-        TopBar(game, columnRect);
-        OldBoardSheet.Build(game, columnRect, players, opponent);
-        Dice(game, columnRect, lift);
-        Actions(game, columnRect, lift);
+        TopMenu(game, columnRect, players, opponent);
+        OldBoardSheet.Build(game, columnRect, players);
+        Dice(game, columnRect);
+        Actions(game, columnRect);
         Overlays(game, columnRect);
         var screens = OldBoardDialogs.Build(game, columnRect);
         game.screenManager = screens;
@@ -55,33 +61,76 @@ public static class OldBoardScene
         return game;
     }
 
-    private static void TopBar(GameManager game, RectTransform column)
+    private static void TopMenu(GameManager game, RectTransform column, int players, bool opponent)
     {
-        var bar = UiFactory.Panel(column, "TopMenu", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 48f));
-        var title = Text(bar, "Title", StaticLanguage.rollvane, 24f, Color.White, new Vector2(-80f, 0f), new Vector2(220f, 40f));
-        title.BestFit = true;
-        title.MaxSize = 24;
-        title.Wrap = false;
-        var options = RoundButton(bar, "OptionButton", "icon_settings", new Vector2(170f, 0f), 40f, Navy);
+        var top = new Vector2(0.5f, 1f);
+        var menu = UiFactory.Panel(column, "TopMenuContainer", top, Vector2.Zero, new Vector2(0f, TopMenuHeight));
+        menu.AnchorMin = new Vector2(0f, 1f);
+        menu.AnchorMax = new Vector2(1f, 1f);
+        menu.Pivot = top;
+        game.TopMenuContainer = menu;
+        var home = MenuButton(menu, "TopMenuHomeButton", "icon_home", 0f);
+        home.OnClick += () => game.GoToMenu(false);
+        game.TopMenuHomeButton = (RectTransform)home.Transform;
+        var options = MenuButton(menu, "OptionButton", "icon_settings", 1f);
         game.OptionButton = options;
+        game.TopMenuOptionButton = (RectTransform)options.Transform;
+        OldBoardSheet.ScoreBodies(game, menu, players, opponent);
     }
 
-    private static void Dice(GameManager game, RectTransform column, float lift)
+    /// <summary>A round button at one end of the top menu, as tall as the menu less 7 units above and below.</summary>
+    private static Button MenuButton(RectTransform menu, string name, string icon, float side)
     {
-        var controller = UiFactory.Panel(column, "DiceController", new Vector2(0.5f, 0f), new Vector2(0f, 112f + lift), new Vector2(400f, 70f));
+        var image = UiFactory.Image(menu, name, "classic_round", new Vector2(side, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rect = image.RectTransform;
+        rect.AnchorMin = new Vector2(side, 0f);
+        rect.AnchorMax = new Vector2(side, 1f);
+        rect.Pivot = new Vector2(side, 0.5f);
+        rect.SizeDelta = new Vector2(TopMenuHeight - 14f, -14f);
+        rect.AnchoredPosition = new Vector2(side == 0f ? 7f : -7f, 0f);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var glyph = UiFactory.Image(rect, "Icon", icon, Middle, Vector2.Zero, Vector2.Zero, Navy);
+        glyph.RaycastTarget = false;
+        Inset(glyph.RectTransform, 0.26f, 0.03f);
+        return button;
+    }
+
+    /// <summary>Fills the parent less <paramref name="margin"/> of its size on every side, raised by <paramref name="lift"/> of its height.</summary>
+    private static void Inset(RectTransform rect, float margin, float lift)
+    {
+        rect.AnchorMin = new Vector2(margin, margin + lift);
+        rect.AnchorMax = new Vector2(1f - margin, 1f - margin + lift);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    private static void Dice(GameManager game, RectTransform column)
+    {
+        var bottom = new Vector2(0.5f, 0f);
+        var controller = UiFactory.Panel(column, "DiceController", bottom, new Vector2(0f, DiceY), new Vector2(400f, DiceHeight));
+        controller.Pivot = bottom;
         controller.GameObject.Tag = DiceManager.ObjectTag;
-        var body = UiFactory.Panel(controller, "DiceBody", Middle, Vector2.Zero, new Vector2(400f, 70f));
+        var body = UiFactory.Stretch(controller, "DiceBody");
         var dice = controller.GameObject.AddComponent<DiceManager>();
         var objects = new GameObject[5];
+        var low = ((DiceHeight - DieSize) / 2f) / DiceHeight;
         for (var i = 0; i < 5; i++)
         {
-            var die = UiFactory.Panel(body, "Dice" + i, Middle, new Vector2((i - 2) * 68f, 0f), new Vector2(60f, 60f));
-            var bg = UiFactory.Image(die, "Background", "circle", Middle, new Vector2(0f, -3f), new Vector2(58f, 58f), Navy.WithAlpha(0.18f));
+            // A die follows the area's height and the body's width scale, so it stays square.
+            var die = UiFactory.Panel(body, "Dice" + i, Middle, new Vector2((i - 2) * DieStep, 0f), Vector2.Zero);
+            die.AnchorMin = new Vector2(0.5f, low);
+            die.AnchorMax = new Vector2(0.5f, 1f - low);
+            die.SizeDelta = new Vector2(DieSize, 0f);
+            var bg = UiFactory.Image(die, "Background", "circle", Middle, Vector2.Zero, Vector2.Zero, Navy.WithAlpha(0.18f));
+            Inset(bg.RectTransform, 1f / DieSize, -3f / DieSize);
             bg.RaycastTarget = true;
-            var ring = UiFactory.Image(die, "Hold", "classic_ring", Middle, Vector2.Zero, new Vector2(72f, 72f), Orange);
+            var ring = UiFactory.Image(die, "Hold", "classic_ring", Middle, Vector2.Zero, Vector2.Zero, Orange);
+            Inset(ring.RectTransform, -6f / DieSize, 0f);
             ring.RaycastTarget = false;
             ring.GameObject.SetActive(false);
-            var face = UiFactory.Image(die, "Face", "classic_die_1", Middle, Vector2.Zero, new Vector2(58f, 58f));
+            var face = UiFactory.Image(die, "Face", "classic_die_1", Middle, Vector2.Zero, Vector2.Zero);
+            Inset(face.RectTransform, 1f / DieSize, 0f);
             face.RaycastTarget = false;
             var button = die.GameObject.AddComponent<Button>();
             button.TargetGraphic = bg;
@@ -93,12 +142,17 @@ public static class OldBoardScene
 
         dice.Dice = objects;
         game.diceManager = dice;
+        game.DiceController = controller;
+        game.DiceBody = body;
     }
 
-    private static void Actions(GameManager game, RectTransform column, float lift)
+    private static void Actions(GameManager game, RectTransform column)
     {
-        var bar = UiFactory.Panel(column, "ActionBar", new Vector2(0.5f, 0f), new Vector2(0f, 40f + lift), new Vector2(400f, 58f));
-        var roll = UiFactory.Panel(bar, "RollContainer", new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(350f, 58f));
+        var bottom = new Vector2(0.5f, 0f);
+        var bar = UiFactory.Panel(column, "ActionController", bottom, new Vector2(0f, ActionY), new Vector2(400f, ActionHeight));
+        bar.Pivot = bottom;
+        game.ActionController = bar;
+        var roll = UiFactory.Panel(bar, "RollContainer", new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(350f, ActionHeight));
         roll.AnchorMin = new Vector2(0f, 0f);
         roll.AnchorMax = new Vector2(0f, 1f);
         roll.Pivot = new Vector2(0f, 0.5f);
@@ -117,7 +171,7 @@ public static class OldBoardScene
         // Nobody rolls before the first turn has been handed out.
         rollButton.Interactable = false;
 
-        var play = UiFactory.Panel(bar, "PlayContainer", new Vector2(0f, 0.5f), new Vector2(205f, 0f), new Vector2(170f, 58f));
+        var play = UiFactory.Panel(bar, "PlayContainer", new Vector2(0f, 0.5f), new Vector2(205f, 0f), new Vector2(170f, ActionHeight));
         play.AnchorMin = new Vector2(0f, 0f);
         play.AnchorMax = new Vector2(0f, 1f);
         play.Pivot = new Vector2(0f, 0.5f);
@@ -133,7 +187,7 @@ public static class OldBoardScene
     }
 
     /// <summary>An action button that stretches with its container: the body is the shadow, child 0 the face.</summary>
-    private static (RectTransform Body, Button Button, RectTransform Face) ActionButton(RectTransform container, string name, Color ink)
+    internal static (RectTransform Body, Button Button, RectTransform Face) ActionButton(RectTransform container, string name, Color ink)
     {
         var shadow = UiFactory.Image(container, name + "Body", "classic_button_shadow", Middle, Vector2.Zero, Vector2.Zero);
         var body = shadow.RectTransform;
@@ -151,7 +205,7 @@ public static class OldBoardScene
         return (body, button, face.RectTransform);
     }
 
-    private static Label Caption(RectTransform parent, string name, string text, Vector2 anchor, Vector2 position)
+    internal static Label Caption(RectTransform parent, string name, string text, Vector2 anchor, Vector2 position)
     {
         var label = Text(parent, name, text, 26f, Color.White, position, new Vector2(130f, 44f));
         label.RectTransform.AnchorMin = anchor;
@@ -165,9 +219,10 @@ public static class OldBoardScene
 
     private static void Overlays(GameManager game, RectTransform column)
     {
-        // The unseen opponent's final dice, as a row under the top bar.
-        var row = UiFactory.Panel(column, "OpponentDiceContainer", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(400f, 60f));
-        var rowBody = UiFactory.Panel(row, "OpponentDiceBody", Middle, Vector2.Zero, new Vector2(400f, 60f));
+        // The unseen opponent's final dice, as a row under the top menu.
+        var row = UiFactory.Stretch(column, "OpponentDiceContainer");
+        var rowBody = UiFactory.Panel(row, "OpponentDiceBody", new Vector2(0.5f, 1f), new Vector2(0f, -TopMenuHeight), new Vector2(400f, 60f));
+        rowBody.Pivot = new Vector2(0.5f, 1f);
         var shade = UiFactory.Image(rowBody, "Shade", "classic_button", Middle, Vector2.Zero, new Vector2(380f, 58f), Navy);
         shade.RaycastTarget = false;
         rowBody.GameObject.AddComponent<CanvasGroup>();
@@ -224,9 +279,10 @@ public static class OldBoardScene
         game.YahtzeeAnimationContainer = yatzy.GameObject;
         game.yatzyAnim = anim;
 
-        // The device game's name banner.
+        // The device game's name banner: the body takes the layout's scale, its banner the animation's.
         var info = UiFactory.Stretch(column, "InfoPlayerController");
-        var banner = UiFactory.Image(info, "InfoPlayerBody", "classic_button", Middle, new Vector2(0f, 40f), new Vector2(150f, 40f), Orange);
+        var infoBody = UiFactory.Panel(info, "InfoPlayerBody", Middle, new Vector2(0f, 40f), new Vector2(150f, 40f));
+        var banner = UiFactory.Image(infoBody, "Banner", "classic_button", Middle, Vector2.Zero, new Vector2(150f, 40f), Orange);
         banner.RaycastTarget = false;
         banner.GameObject.AddComponent<CanvasGroup>();
         var name = Text(banner.Transform, "Name", string.Empty, 18f, Color.White, Vector2.Zero, new Vector2(140f, 34f));
@@ -235,10 +291,12 @@ public static class OldBoardScene
         name.Wrap = false;
         info.GameObject.SetActive(false);
         game.InfoPlayerController = info.GameObject;
-        game.InfoPlayerBody = banner.RectTransform;
+        game.InfoPlayerBody = infoBody;
         game.infoPlayerText = name;
 
-        game.ParticlesBody = [Emitter(column, "BoxBurst", Color.White), Emitter(column, "BonusBurst", Color.ParseHex("#FFCA28")), sparks];
+        var particles = UiFactory.Stretch(column, "ParticlesController");
+        game.ParticlesController = particles;
+        game.ParticlesBody = [Emitter(particles, "BoxBurst", Color.White), Emitter(particles, "BonusBurst", Color.ParseHex("#FFCA28")), sparks];
         sparks.GameObject.SetActive(true);
         sparks.PrepareBurstEmitter(30);
     }
