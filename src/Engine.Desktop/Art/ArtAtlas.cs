@@ -15,8 +15,11 @@ namespace Engine.Desktop.Art;
 /// </summary>
 public sealed class ArtAtlas
 {
-    /// <summary>Width of every page, and the height of every page but a group's last (which is cut to what it uses).</summary>
+    /// <summary>The widest page, and the height of every page but a group's last (which is cut to what it uses).</summary>
     public const int PageSize = 2048;
+
+    // Each group's pages take one of these widths (see Build).
+    private static readonly int[] PageWidths = [512, 1024, PageSize];
 
     /// <summary>Transparent pixels between sprites and around the page edge.</summary>
     public const int Padding = 2;
@@ -65,12 +68,17 @@ public sealed class ArtAtlas
                 continue;
             }
 
-            var (packed, heights) = ShelfPacker.Pack([.. members.Select(i => (recipes[i].Width, recipes[i].Height))], PageSize, PageSize, Padding);
+            // The page width that needs the fewest pages (textures to switch between), then the least texture.
+            (int, int)[] sizes = [.. members.Select(i => (recipes[i].Width, recipes[i].Height))];
+            var (width, packed, heights) = PageWidths
+                .Where(w => sizes.All(size => size.Item1 + (2 * Padding) <= w))
+                .Select(w => (Width: w, Packing: ShelfPacker.Pack(sizes, w, PageSize, Padding)))
+                .Select(c => (c.Width, c.Packing.Slots, Heights: c.Packing.PageHeights.Select((h, page) => page < c.Packing.PageHeights.Count - 1 ? PageSize : LastPageHeight(h)).ToList()))
+                .MinBy(c => (c.Heights.Count, c.Heights.Sum(h => (long)h * c.Width), -c.Width));
             var first = pageList.Count;
             for (var page = 0; page < heights.Count; page++)
             {
-                var height = page < heights.Count - 1 ? PageSize : Math.Min(PageSize, (heights[page] + LastPageRows - 1) / LastPageRows * LastPageRows);
-                pageList.Add(new AtlasPage(PageName(first + page), PageSize, height, new byte[PageSize * height * 4], group));
+                pageList.Add(new AtlasPage(PageName(first + page), width, heights[page], new byte[width * heights[page] * 4], group));
             }
 
             for (var k = 0; k < members.Length; k++)
@@ -89,7 +97,7 @@ public sealed class ArtAtlas
             {
                 if (slots[i].Page == p)
                 {
-                    Extrude(page.Rgba, PageSize, new ScreenRect(slots[i].X, slots[i].Y, recipes[i].Width, recipes[i].Height));
+                    Extrude(page.Rgba, page.Width, new ScreenRect(slots[i].X, slots[i].Y, recipes[i].Width, recipes[i].Height));
                 }
             }
 
@@ -216,6 +224,8 @@ public sealed class ArtAtlas
 
         return written;
     }
+
+    private static int LastPageHeight(int used) => Math.Min(PageSize, (used + LastPageRows - 1) / LastPageRows * LastPageRows);
 
     private static string PageName(int page) => PagePrefix + page.ToString(CultureInfo.InvariantCulture);
 

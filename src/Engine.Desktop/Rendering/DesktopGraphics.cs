@@ -91,6 +91,7 @@ public sealed class DesktopGraphics : IDisposable
         }
 
         host.FramePresented += MarkContent;
+        host.FramePresented += textures.UploadReadAhead;
         void ReportMemory(string moment)
         {
             if (moment == "menu")

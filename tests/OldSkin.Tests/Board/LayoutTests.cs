@@ -1,9 +1,11 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Display;
 using Engine.UI;
 using Engine.UI.Controls;
 using OldSkin.Tests.Support;
 using OldYatzy;
+using PluvoSDK.Core;
 
 namespace OldSkin.Tests.Board;
 
@@ -60,6 +62,29 @@ public sealed class LayoutTests : BoardTest
         Runtime.Screen.Resize(540, 960);
         Host.Step();
         Assert.Equal(first, Snapshot());
+    }
+
+    [Fact]
+    public void A_banner_that_comes_or_goes_after_the_board_opened_lays_it_out_again()
+    {
+        Runtime.Screen.Resize(960, 540);
+        var ads = new RecordingAds();
+        PluvoServices.Ads = ads;
+        ads.ShowBanner();
+        OpenBoard("bot", 2, (_, _) => new ScriptedPlayer());
+        var shown = Snapshot();
+
+        ads.HideBanner();
+        Host.Step();
+        var hidden = Snapshot();
+        Assert.NotEqual(shown, hidden);
+        OpenBoard("bot", 2, (_, _) => new ScriptedPlayer());
+        Assert.Equal(hidden, Snapshot());
+
+        ads.ShowBanner();
+        Host.Step();
+        Assert.Equal(shown, Snapshot());
+        Assert.Contains("[OldBoard] The banner shows; laying the board out again.", Messages(LogLevel.Info));
     }
 
     [Fact]
