@@ -17,7 +17,7 @@ public static class GameSetup
 {
     public const string FirstScene = "PreInit";
 
-    public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)>? art = null)
+    public static void Configure(DesktopHost host, Task<(ArtAtlas Atlas, Task<bool> Written)>? art = null)
     {
         // The skins' tiles are painted from their looks, so those come first.
         SkinsList.RegisterLooks();

@@ -15,14 +15,23 @@ namespace Engine.Desktop.Art;
 /// </summary>
 public sealed class ArtAtlas
 {
-    /// <summary>Width of every page, and the height of every page but the last (which is cut to what it uses).</summary>
+    /// <summary>The widest page, and the height of every page but a group's last (which is cut to what it uses).</summary>
     public const int PageSize = 2048;
+
+    // Each group's pages take one of these widths (see Build).
+    private static readonly int[] PageWidths = [512, 1024, PageSize];
 
     /// <summary>Transparent pixels between sprites and around the page edge.</summary>
     public const int Padding = 2;
 
     /// <summary>Page names are this prefix and the page number.</summary>
     public const string PagePrefix = "art_atlas_";
+
+    // The last page of a group is cut to the rows it uses, rounded up to this.
+    private const int LastPageRows = 16;
+
+    // Where pages not read yet come from: the cache file, once it holds this atlas.
+    private volatile ArtCache? _source;
 
     internal ArtAtlas(IReadOnlyList<AtlasPage> pages, IReadOnlyList<Sprite> sprites, TimeSpan buildTime)
     {
@@ -40,20 +49,45 @@ public sealed class ArtAtlas
     /// <summary>How long <see cref="Build()"/> took (or the cache's load).</summary>
     public TimeSpan BuildTime { get; }
 
-    /// <summary>Paints and packs every sprite, each on its own bitmap, side by side on the machine's cores.</summary>
+    /// <summary>
+    /// Paints and packs every sprite, each on its own bitmap, side by side on the machine's cores; each
+    /// <see cref="ArtGroup"/> on pages of its own.
+    /// </summary>
     public static ArtAtlas Build()
     {
         var clock = Stopwatch.StartNew();
         using var layouts = new TextLayoutEngine();
         var recipes = ArtRecipes.All(new ArtText(layouts));
-        var (slots, heights) = ShelfPacker.Pack([.. recipes.Select(r => (r.Width, r.Height))], PageSize, PageSize, Padding);
-        var pages = new AtlasPage[heights.Count];
-        for (var page = 0; page < heights.Count; page++)
+        var slots = new PackedSlot[recipes.Count];
+        var pageList = new List<AtlasPage>();
+        foreach (var group in Enum.GetValues<ArtGroup>())
         {
-            var height = page < heights.Count - 1 ? PageSize : (int)Math.Min(PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)heights[page]));
-            pages[page] = new AtlasPage(PageName(page), PageSize, height, new byte[PageSize * height * 4]);
+            var members = Enumerable.Range(0, recipes.Count).Where(i => recipes[i].Group == group).ToArray();
+            if (members.Length == 0)
+            {
+                continue;
+            }
+
+            // The page width that needs the fewest pages (textures to switch between), then the least texture.
+            (int, int)[] sizes = [.. members.Select(i => (recipes[i].Width, recipes[i].Height))];
+            var (width, packed, heights) = PageWidths
+                .Where(w => sizes.All(size => size.Item1 + (2 * Padding) <= w))
+                .Select(w => (Width: w, Packing: ShelfPacker.Pack(sizes, w, PageSize, Padding)))
+                .Select(c => (c.Width, c.Packing.Slots, Heights: c.Packing.PageHeights.Select((h, page) => page < c.Packing.PageHeights.Count - 1 ? PageSize : LastPageHeight(h)).ToList()))
+                .MinBy(c => (c.Heights.Count, c.Heights.Sum(h => (long)h * c.Width), -c.Width));
+            var first = pageList.Count;
+            for (var page = 0; page < heights.Count; page++)
+            {
+                pageList.Add(new AtlasPage(PageName(first + page), width, heights[page], new byte[width * heights[page] * 4], group));
+            }
+
+            for (var k = 0; k < members.Length; k++)
+            {
+                slots[members[k]] = packed[k] with { Page = first + packed[k].Page };
+            }
         }
 
+        var pages = pageList.ToArray();
         // Each sprite is clipped to its own box, so painting them apart gives the page the same pixels.
         Parallel.For(0, recipes.Count, i => PaintInto(pages[slots[i].Page], recipes[i], slots[i]));
         Parallel.For(0, pages.Length, p =>
@@ -63,7 +97,7 @@ public sealed class ArtAtlas
             {
                 if (slots[i].Page == p)
                 {
-                    Extrude(page.Rgba, PageSize, new ScreenRect(slots[i].X, slots[i].Y, recipes[i].Width, recipes[i].Height));
+                    Extrude(page.Rgba, page.Width, new ScreenRect(slots[i].X, slots[i].Y, recipes[i].Width, recipes[i].Height));
                 }
             }
 
@@ -79,14 +113,15 @@ public sealed class ArtAtlas
 
     /// <summary>
     /// The atlas from the cache file in <paramref name="cacheFolder"/> when it holds this build's art, else
-    /// painted anew and written there on a worker thread (the result's <c>Written</c> ends when it is).
-    /// Any thread: nothing here touches the window.
+    /// painted anew and written there on a worker thread (the result's <c>Written</c> ends when it is, true
+    /// when the file holds the atlas). From the cache only the common pages are read; the others are read
+    /// by <see cref="PixelsOf"/> when first needed. Any thread: nothing here touches the window.
     /// </summary>
-    public static (ArtAtlas Atlas, Task Written) Load(string? cacheFolder, float scale, Diagnostics.EngineLog log)
+    public static (ArtAtlas Atlas, Task<bool> Written) Load(string? cacheFolder, float scale, Diagnostics.EngineLog log)
     {
         if (cacheFolder is null)
         {
-            return (Build(), Task.CompletedTask);
+            return (Build(), Task.FromResult(false));
         }
 
         var clock = Stopwatch.StartNew();
@@ -94,23 +129,61 @@ public sealed class ArtAtlas
         var cached = cache.TryRead(log);
         if (cached is not null)
         {
-            return (new ArtAtlas(cached.Value.Pages, cached.Value.Sprites, clock.Elapsed) { FromCache = true }, Task.CompletedTask);
+            return (new ArtAtlas(cached.Value.Pages, cached.Value.Sprites, clock.Elapsed) { FromCache = true, _source = cache }, Task.FromResult(true));
         }
 
         var atlas = Build();
-        return (atlas, Task.Run(() => cache.Write(atlas, log)));
+        return (atlas, Task.Run(() =>
+        {
+            var written = cache.Write(atlas, log);
+            if (written)
+            {
+                atlas._source = cache;
+            }
+
+            return written;
+        }));
     }
 
     /// <summary>True when the pages came from the cache file rather than being painted.</summary>
     public bool FromCache { get; private init; }
 
-    /// <summary>Lets the pages' pixels go (once they are on the GPU and written to the cache).</summary>
-    public void ReleasePixels()
+    /// <summary>
+    /// Lets the pages' pixels go once they are on the GPU (<paramref name="uploaded"/>) or can be read
+    /// again from the cache file. Call it once the cache file is written, never before.
+    /// </summary>
+    public void ReleasePixels(Func<AtlasPage, bool> uploaded)
     {
+        ArgumentNullException.ThrowIfNull(uploaded);
         foreach (var page in Pages)
         {
-            page.Release();
+            if (uploaded(page) || _source is not null)
+            {
+                page.Release();
+            }
         }
+    }
+
+    /// <summary>
+    /// The pixels of <paramref name="page"/>: its own while it holds them, else read from the cache file,
+    /// else (the file is gone or damaged since) painted anew. Any thread.
+    /// </summary>
+    public byte[] PixelsOf(AtlasPage page, Diagnostics.EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        ArgumentNullException.ThrowIfNull(log);
+        var rgba = page.Rgba;
+        if (rgba.Length > 0)
+        {
+            return rgba;
+        }
+
+        if (_source?.TryReadPage(page, log) is { } read)
+        {
+            return read;
+        }
+
+        return Build().Pages.Single(p => p.Name == page.Name).Rgba;
     }
 
     /// <summary>Builds the atlas and registers its sprites in <paramref name="registry"/>.</summary>
@@ -151,6 +224,8 @@ public sealed class ArtAtlas
 
         return written;
     }
+
+    private static int LastPageHeight(int used) => Math.Min(PageSize, (used + LastPageRows - 1) / LastPageRows * LastPageRows);
 
     private static string PageName(int page) => PagePrefix + page.ToString(CultureInfo.InvariantCulture);
 

@@ -13,8 +13,9 @@ namespace Engine.Desktop.Art;
 
 /// <summary>
 /// The painted atlas kept on disk between starts, as one file: a header with the key of the art's code
-/// version and scale, the sprite table, the pages' raw pixels and a checksum of everything before it.
-/// A file of another key, a bad checksum or a cut file is ignored (and painted anew by the caller).
+/// version and scale, the sprite table and the pages (with a checksum of each page's pixels), a checksum
+/// of the header, then the pages' raw pixels. A file of another key, a bad checksum or a cut file is
+/// ignored (and painted anew by the caller); a page is checked when it is read.
 /// Writers in several processes at once each write their own temporary file before the rename.
 /// </summary>
 public sealed class ArtCache
@@ -25,7 +26,10 @@ public sealed class ArtCache
     private static readonly byte[] Magic = "YZATLAS1"u8.ToArray();
 
     // Bumped whenever the file's layout changes.
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
+
+    // Where each page's pixels sit in the file last read or written; set once that file is whole.
+    private volatile Dictionary<string, (long Offset, ulong Checksum)>? _layout;
 
     public ArtCache(string folder, UInt128 key)
     {
@@ -91,7 +95,11 @@ public sealed class ArtCache
         return XxHash128.HashToUInt128(Encoding.UTF8.GetBytes(parts));
     }
 
-    /// <summary>The cached pages and sprites, or none (logged) when the file is missing, stale or damaged.</summary>
+    /// <summary>
+    /// The cached pages and sprites, or none (logged) when the file is missing, stale or damaged. Only the
+    /// common pages' pixels are read (and checked) now; the others wait in the file for
+    /// <see cref="TryReadPage"/>.
+    /// </summary>
     public (IReadOnlyList<AtlasPage> Pages, IReadOnlyList<Sprite> Sprites)? TryRead(EngineLog log)
     {
         var path = FilePath;
@@ -120,20 +128,85 @@ public sealed class ArtCache
                 return null;
             }
 
-            var body = ReadBody(reader, file.Length - 8);
+            var (sprites, heads) = ReadHeader(reader);
             Span<byte> stored = stackalloc byte[8];
             file.ReadExactly(stored);
-            if (file.Position != file.Length || BitConverter.ToUInt64(stored) != hash.GetCurrentHashAsUInt64())
+            var layout = Layout(heads, file.Position);
+            if (BitConverter.ToUInt64(stored) != hash.GetCurrentHashAsUInt64() || layout.End != file.Length)
             {
                 log.Warning($"Art cache '{path}' is damaged; painting the art anew.");
                 return null;
             }
 
-            return body;
+            var pages = new AtlasPage[heads.Length];
+            for (var i = 0; i < heads.Length; i++)
+            {
+                var head = heads[i];
+                if (head.Group != ArtGroup.Common)
+                {
+                    pages[i] = AtlasPage.Unread(head.Name, head.Width, head.Height, head.Group);
+                    continue;
+                }
+
+                var rgba = GC.AllocateUninitializedArray<byte>(head.Width * head.Height * 4);
+                file.Position = layout.Offsets[head.Name].Offset;
+                file.ReadExactly(rgba);
+                if (XxHash3.HashToUInt64(rgba) != head.Checksum)
+                {
+                    log.Warning($"Art cache '{path}' is damaged; painting the art anew.");
+                    return null;
+                }
+
+                pages[i] = new AtlasPage(head.Name, head.Width, head.Height, rgba, head.Group);
+            }
+
+            _layout = layout.Offsets;
+            return (pages, sprites);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException or InvalidDataException)
         {
             log.Warning($"Art cache '{path}' cannot be read ({e.Message}); painting the art anew.");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The pixels of <paramref name="page"/> from the file this cache read or wrote, checked against the
+    /// checksum it had then; none (logged) when the file is gone, changed or damaged since. Any thread.
+    /// </summary>
+    public byte[]? TryReadPage(AtlasPage page, EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        ArgumentNullException.ThrowIfNull(log);
+        if (_layout is not { } layout || !layout.TryGetValue(page.Name, out var at))
+        {
+            return null;
+        }
+
+        var path = FilePath;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            Span<byte> head = stackalloc byte[Magic.Length + 16];
+            file.ReadExactly(head);
+            var rgba = GC.AllocateUninitializedArray<byte>((int)page.Bytes);
+            if (head[..Magic.Length].SequenceEqual(Magic) && new UInt128(BitConverter.ToUInt64(head[Magic.Length..]), BitConverter.ToUInt64(head[(Magic.Length + 8)..])) == Key &&
+                file.Length >= at.Offset + rgba.Length)
+            {
+                file.Position = at.Offset;
+                file.ReadExactly(rgba);
+                if (XxHash3.HashToUInt64(rgba) == at.Checksum)
+                {
+                    return rgba;
+                }
+            }
+
+            log.Warning($"Art cache '{path}' changed or is damaged; painting the art anew for {page.Name}.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Art cache '{path}' cannot be read ({e.Message}); painting the art anew for {page.Name}.");
             return null;
         }
     }
@@ -145,7 +218,9 @@ public sealed class ArtCache
         DeleteOrphans();
         try
         {
-            AtomicFile.WriteShared(FilePath, stream => WriteTo(stream, atlas));
+            Dictionary<string, (long Offset, ulong Checksum)>? layout = null;
+            AtomicFile.WriteShared(FilePath, stream => layout = WriteTo(stream, atlas, Key));
+            _layout = layout;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -182,15 +257,16 @@ public sealed class ArtCache
         }
     }
 
-    private void WriteTo(Stream target, ArtAtlas atlas)
+    private static Dictionary<string, (long Offset, ulong Checksum)> WriteTo(Stream target, ArtAtlas atlas, UInt128 key)
     {
+        var heads = atlas.Pages.Select(p => new PageHead(p.Name, p.Width, p.Height, p.Group, XxHash3.HashToUInt64(p.Rgba))).ToArray();
         var hash = new XxHash3();
-        using var hashed = new HashingStream(target, hash);
+        using (var hashed = new HashingStream(target, hash))
         using (var writer = new BinaryWriter(hashed, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(Magic);
-            writer.Write((ulong)(Key >> 64));
-            writer.Write((ulong)Key);
+            writer.Write((ulong)(key >> 64));
+            writer.Write((ulong)key);
             writer.Write(atlas.Sprites.Count);
             foreach (var sprite in atlas.Sprites)
             {
@@ -208,24 +284,41 @@ public sealed class ArtCache
                 writer.Write(sprite.Pivot.Y);
             }
 
-            writer.Write(atlas.Pages.Count);
-            foreach (var page in atlas.Pages)
+            writer.Write(heads.Length);
+            foreach (var head in heads)
             {
-                writer.Write(page.Name);
-                writer.Write(page.Width);
-                writer.Write(page.Height);
-            }
-
-            foreach (var page in atlas.Pages)
-            {
-                writer.Write(page.Rgba);
+                writer.Write(head.Name);
+                writer.Write(head.Width);
+                writer.Write(head.Height);
+                writer.Write((int)head.Group);
+                writer.Write(head.Checksum);
             }
         }
 
         target.Write(BitConverter.GetBytes(hash.GetCurrentHashAsUInt64()));
+        var layout = Layout(heads, target.Position);
+        foreach (var page in atlas.Pages)
+        {
+            target.Write(page.Rgba);
+        }
+
+        return layout.Offsets;
     }
 
-    private static (IReadOnlyList<AtlasPage>, IReadOnlyList<Sprite>) ReadBody(BinaryReader reader, long end)
+    // Each page's place in the file: one after the other from the end of the header.
+    private static (Dictionary<string, (long Offset, ulong Checksum)> Offsets, long End) Layout(PageHead[] heads, long start)
+    {
+        var offsets = new Dictionary<string, (long, ulong)>(StringComparer.Ordinal);
+        foreach (var head in heads)
+        {
+            offsets[head.Name] = (start, head.Checksum);
+            start += (long)head.Width * head.Height * 4;
+        }
+
+        return (offsets, start);
+    }
+
+    private static (Sprite[] Sprites, PageHead[] Pages) ReadHeader(BinaryReader reader)
     {
         var spriteCount = reader.ReadInt32();
         if (spriteCount is < 0 or > 100_000)
@@ -250,33 +343,18 @@ public sealed class ArtCache
             throw new InvalidDataException("bad page count");
         }
 
-        var heads = new (string Name, int Width, int Height)[pageCount];
+        var heads = new PageHead[pageCount];
         for (var i = 0; i < pageCount; i++)
         {
-            heads[i] = (reader.ReadString(), reader.ReadInt32(), reader.ReadInt32());
-            if (heads[i].Width is <= 0 or > 16384 || heads[i].Height is <= 0 or > 16384)
+            heads[i] = new PageHead(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), (ArtGroup)reader.ReadInt32(), reader.ReadUInt64());
+            if (heads[i].Width is <= 0 or > 16384 || heads[i].Height is <= 0 or > 16384 || !Enum.IsDefined(heads[i].Group))
             {
-                throw new InvalidDataException("bad page size");
+                throw new InvalidDataException("bad page");
             }
         }
 
-        var pages = new AtlasPage[pageCount];
-        var stream = reader.BaseStream;
-        long left = end - ((HashingStream)stream).Inner.Position;
-        for (var i = 0; i < pageCount; i++)
-        {
-            var length = heads[i].Width * heads[i].Height * 4;
-            if (length > left)
-            {
-                throw new InvalidDataException("cut short");
-            }
-
-            var rgba = GC.AllocateUninitializedArray<byte>(length);
-            stream.ReadExactly(rgba);
-            left -= length;
-            pages[i] = new AtlasPage(heads[i].Name, heads[i].Width, heads[i].Height, rgba);
-        }
-
-        return (pages, sprites);
+        return (sprites, heads);
     }
+
+    private readonly record struct PageHead(string Name, int Width, int Height, ArtGroup Group, ulong Checksum);
 }

@@ -8,6 +8,9 @@ namespace Engine.Desktop.Art;
 internal sealed record SpriteRecipe(string Name, int Width, int Height, Action<SKCanvas> Draw, SpriteBorder Border = default)
 {
     public Vector2? Pivot { get; init; }
+
+    /// <summary>Which pages the sprite goes on.</summary>
+    public ArtGroup Group { get; init; }
 }
 
 /// <summary>Every sprite the atlas holds, in a fixed order.</summary>
@@ -24,10 +27,10 @@ internal static class ArtRecipes
             .Concat(EffectArt.Recipes())
             .Concat(BackgroundArt.Recipes())
             .Concat(DiceArt.Recipes())
-            .Concat(SkinThumbArt.Recipes())
-            .Concat(CelebrationArt.Recipes(text))
+            .Concat(SkinThumbArt.Recipes().Select(r => r with { Group = ArtGroup.SkinThumbs }))
+            .Concat(CelebrationArt.Recipes(text).Select(r => r with { Group = ArtGroup.Celebration }))
             .Concat(LogoArt.Recipes(text))
-            .Concat(ClassicArt.Recipes(text))
+            .Concat(ClassicArt.Recipes(text).Select(r => r with { Group = ArtGroup.Classic }))
             .ToList();
         var duplicate = recipes.GroupBy(r => r.Name, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
         return duplicate is null ? recipes : throw new InvalidOperationException($"Two sprites are named '{duplicate.Key}'.");

@@ -95,7 +95,7 @@ internal sealed class MusicStreamFeeder
             }
         }
 
-        float sample = track.Clip.FrameCount > 0 ? track.Clip.Samples[track.Position] * gain : 0f;
+        float sample = track.Clip.FrameCount > 0 ? track.Clip.SampleAt(track.Position) * gain : 0f;
         track.Played++;
         if (++track.Position >= track.Clip.FrameCount)
         {

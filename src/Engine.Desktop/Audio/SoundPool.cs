@@ -57,12 +57,11 @@ internal sealed unsafe class SoundPool : IDisposable
             return voices;
         }
 
-        short[] pcm = Pcm16.FromFloats(clip.Samples);
         Sound source;
-        fixed (short* data = pcm)
+        fixed (short* data = clip.Pcm)
         {
-            // The sound copies the samples, so the array may go once it is loaded.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            // The sound copies the samples.
+            var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
             source = Raylib.LoadSoundFromWave(wave);
         }
 

@@ -48,7 +48,7 @@ public static class WavWriter
 
         for (int i = 0; i < clip.FrameCount; i++)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + (i * 2))..], Pcm16.FromFloat(clip.Samples[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + (i * 2))..], clip.Pcm[i]);
         }
 
         stream.Write(bytes);

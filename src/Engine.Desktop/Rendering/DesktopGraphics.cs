@@ -39,7 +39,7 @@ public sealed class DesktopGraphics : IDisposable
         Install(host, Task.FromResult(ArtAtlas.Load(cacheFolder, 1f, host.Runtime.Log)));
 
     /// <summary>Starts loading or painting the art on a worker, so it can run while the window opens.</summary>
-    public static Task<(ArtAtlas Atlas, Task Written)> PrepareArt(string? cacheFolder, Diagnostics.EngineLog log) =>
+    public static Task<(ArtAtlas Atlas, Task<bool> Written)> PrepareArt(string? cacheFolder, Diagnostics.EngineLog log) =>
         Task.Run(() => ArtAtlas.Load(cacheFolder, 1f, log));
 
     /// <summary>
@@ -47,7 +47,7 @@ public sealed class DesktopGraphics : IDisposable
     /// is still on its way. With <paramref name="splash"/>, that sprite is drawn over the window as soon as its
     /// own page is uploaded, before the other pages and the drawing passes.
     /// </summary>
-    public static DesktopGraphics Install(DesktopHost host, Task<(ArtAtlas Atlas, Task Written)> art, string? splash = null)
+    public static DesktopGraphics Install(DesktopHost host, Task<(ArtAtlas Atlas, Task<bool> Written)> art, string? splash = null)
     {
         ArgumentNullException.ThrowIfNull(art);
         var runtime = host.Runtime;
@@ -60,19 +60,18 @@ public sealed class DesktopGraphics : IDisposable
 
         atlas.Register(runtime.Sprites);
         var textures = new TextureStore();
-        if (splash is not null && runtime.Sprites.TryGet(splash, out var first) && atlas.Pages.FirstOrDefault(p => p.Name == first.Texture) is { } firstPage)
+        textures.AddPages(atlas, runtime.Log);
+        if (splash is not null && runtime.Sprites.TryGet(splash, out var first))
         {
-            textures.AddPages([firstPage]);
+            // Its page goes up first (on this first ask), the rest of the common pages after the picture.
             PresentSplash(host, textures, first);
-            textures.AddPages(atlas.Pages.Where(p => p != firstPage));
-        }
-        else
-        {
-            textures.AddPages(atlas.Pages);
         }
 
-        // The pages live on the GPU now; the CPU copy goes once the cache file has its own.
-        written.ContinueWith(_ => atlas.ReleasePixels(), TaskScheduler.Default);
+        textures.UploadCommonPages();
+
+        // The common pages live on the GPU now; the CPU copy goes once the cache file has its own (the
+        // other pages are read from there when first drawn).
+        written.ContinueWith(_ => atlas.ReleasePixels(textures.IsUploaded), TaskScheduler.Default);
         var text = new TextLayoutEngine();
         var context = UiContext.For(runtime);
         context.TextMeasurer = text;
@@ -92,7 +91,7 @@ public sealed class DesktopGraphics : IDisposable
         }
 
         host.FramePresented += MarkContent;
-        var atlasBytes = atlas.Pages.Sum(p => (long)p.Width * p.Height * 4);
+        host.FramePresented += textures.UploadReadAhead;
         void ReportMemory(string moment)
         {
             if (moment == "menu")
@@ -101,8 +100,8 @@ public sealed class DesktopGraphics : IDisposable
                 // Start-up's garbage (the painting, the art's CPU copy, the first layouts) is gone by now; a
                 // compacting collection hands its room back to the system instead of keeping it for later.
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                var soundBytes = runtime.Sounds.Clips.Sum(c => (long)c.FrameCount * sizeof(float));
-                runtime.Log.Info("Memory at the menu: " + MemoryReport.Describe(atlasBytes, graphics.Ui.CachedTextBytes, soundBytes));
+                var soundBytes = runtime.Sounds.Clips.Sum(c => (long)c.FrameCount * sizeof(short));
+                runtime.Log.Info("Memory at the menu: " + MemoryReport.Describe(textures.AtlasBytes, graphics.Ui.CachedTextBytes, soundBytes));
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
@@ -14,19 +13,15 @@ public static class TextureUpload
             throw new ArgumentException("The buffer is smaller than width × height × 4.", nameof(rgba));
         }
 
-        // Raylib frees the image's pixels with its own allocator, so they must come from it.
-        var pixels = Raylib.MemAlloc((uint)(width * height * 4));
-        Marshal.Copy(rgba, 0, (IntPtr)pixels, width * height * 4);
-        var image = new Image
+        // Straight from the managed buffer: a copy through raylib's allocator would cost a second
+        // transient buffer of the texture's size (and, for a page, raise malloc's mmap threshold for good).
+        uint id;
+        fixed (byte* pixels = rgba)
         {
-            Data = pixels,
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -47,6 +47,7 @@ public sealed class TypeDiscovery
         // Dynamic assemblies hold generated proxies, which are no implementations of their own.
         IEnumerable<Assembly> assemblies = _assemblies ?? AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic);
         return [.. assemblies
+            .Where(assembly => MayImplement(assembly, contract))
             .SelectMany(LoadableTypes)
             .Where(type => IsImplementation(type, contract))
             .Distinct()
@@ -91,6 +92,33 @@ public sealed class TypeDiscovery
 
         return instances;
     }
+
+    // A class can only implement or extend a type its assembly refers to, so an assembly that does not
+    // refer to the contract's own is not searched: loading every type of the framework's assemblies
+    // costs megabytes that stay. Framework contracts (reached through forwarding facades) search all.
+    private static bool MayImplement(Assembly assembly, Type contract)
+    {
+        var home = contract.Assembly;
+        if (assembly == home || IsFramework(home))
+        {
+            return true;
+        }
+
+        try
+        {
+            var name = home.GetName().Name;
+            return assembly.GetReferencedAssemblies().Any(reference => string.Equals(reference.Name, name, StringComparison.Ordinal));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return true;
+        }
+    }
+
+    private static bool IsFramework(Assembly assembly) =>
+        assembly == typeof(object).Assembly ||
+        (!string.IsNullOrEmpty(assembly.Location) &&
+         string.Equals(Path.GetDirectoryName(assembly.Location), Path.GetDirectoryName(typeof(object).Assembly.Location), StringComparison.Ordinal));
 
     private static bool IsImplementation(Type type, Type contract)
     {

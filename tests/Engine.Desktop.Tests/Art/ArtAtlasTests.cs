@@ -55,6 +55,21 @@ public sealed class ArtAtlasTests : IClassFixture<AtlasFixture>
     }
 
     [Fact]
+    public void Art_drawn_only_by_some_screens_sits_on_pages_of_its_own()
+    {
+        var pages = _atlas.Pages.ToDictionary(page => page.Name, StringComparer.Ordinal);
+        static ArtGroup Expected(string name) =>
+            name.StartsWith("fx_yatzy_", StringComparison.Ordinal) ? ArtGroup.Celebration
+            : name.StartsWith("Skins/Thumbs/", StringComparison.Ordinal) ? ArtGroup.SkinThumbs
+            : name.StartsWith("classic_", StringComparison.Ordinal) ? ArtGroup.Classic
+            : ArtGroup.Common;
+
+        Assert.All(_atlas.Sprites, sprite => Assert.Equal(Expected(sprite.Name), pages[sprite.Texture].Group));
+        Assert.All(Enum.GetValues<ArtGroup>(), group => Assert.Contains(_atlas.Pages, page => page.Group == group));
+        Assert.Single(_atlas.Pages, page => page.Group == ArtGroup.Common);
+    }
+
+    [Fact]
     public void Regions_keep_the_padding_between_them()
     {
         foreach (var page in _atlas.Sprites.GroupBy(sprite => sprite.Texture))

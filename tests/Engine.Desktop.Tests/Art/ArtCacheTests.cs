@@ -35,6 +35,9 @@ public sealed class ArtCacheTests : IClassFixture<AtlasFixture>, IDisposable
         var second = ArtAtlas.Load(_folder, 1f, _log).Atlas;
 
         Assert.True(second.FromCache);
+        // Only the common pages are read at the start; the rest come from the file when asked for.
+        Assert.All(second.Pages, page => Assert.Equal(page.Group == ArtGroup.Common, page.HasPixels));
+        Assert.Contains(second.Pages, page => page.Group == ArtGroup.Celebration);
         AssertSame(_painted, second);
     }
 
@@ -45,8 +48,10 @@ public sealed class ArtCacheTests : IClassFixture<AtlasFixture>, IDisposable
         Assert.True(cache.Write(_painted, _log));
         var good = File.ReadAllBytes(cache.FilePath);
 
+        // A byte of the first (common) page's pixels.
+        var pixelsStart = good.Length - _painted.Pages.Sum(p => p.Bytes);
         var damaged = (byte[])good.Clone();
-        damaged[damaged.Length / 2] ^= 0x5A;
+        damaged[pixelsStart + 4097] ^= 0x5A;
         File.WriteAllBytes(cache.FilePath, damaged);
         Assert.Null(cache.TryRead(_log));
         Assert.Contains(_capture.Entries, e => e.Message.Contains("is damaged", StringComparison.Ordinal));
@@ -68,6 +73,29 @@ public sealed class ArtCacheTests : IClassFixture<AtlasFixture>, IDisposable
         await rebuilt.Written;
         Assert.False(rebuilt.Atlas.FromCache);
         Assert.NotNull(cache.TryRead(_log));
+    }
+
+    [Fact]
+    public async Task A_page_read_later_from_a_file_damaged_or_replaced_since_is_painted_anew()
+    {
+        var first = ArtAtlas.Load(_folder, 1f, _log);
+        Assert.True(await first.Written);
+        var path = Path.Combine(_folder, ArtCache.FileName);
+        var good = File.ReadAllBytes(path);
+        var atlas = ArtAtlas.Load(_folder, 1f, _log).Atlas;
+        var last = atlas.Pages[^1];
+        Assert.False(last.HasPixels);
+
+        // The last page's pixels end the file.
+        var damaged = (byte[])good.Clone();
+        damaged[^100] ^= 0x5A;
+        File.WriteAllBytes(path, damaged);
+        Assert.True(atlas.PixelsOf(last, _log).AsSpan().SequenceEqual(_painted.Pages[^1].Rgba));
+        Assert.Contains(_capture.Entries, e => e.Message.Contains("changed or is damaged", StringComparison.Ordinal));
+
+        File.Delete(path);
+        Assert.True(atlas.PixelsOf(atlas.Pages[^2], _log).AsSpan().SequenceEqual(_painted.Pages[^2].Rgba));
+        Assert.Contains(_capture.Entries, e => e.Message.Contains("cannot be read", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -107,7 +135,7 @@ public sealed class ArtCacheTests : IClassFixture<AtlasFixture>, IDisposable
     private static void AssertSame(ArtAtlas expected, ArtAtlas actual)
     {
         Assert.Equal(expected.Pages.Select(p => (p.Name, p.Width, p.Height)), actual.Pages.Select(p => (p.Name, p.Width, p.Height)));
-        Assert.All(expected.Pages.Zip(actual.Pages), pair => Assert.True(pair.First.Rgba.AsSpan().SequenceEqual(pair.Second.Rgba)));
+        Assert.All(expected.Pages.Zip(actual.Pages), pair => Assert.True(pair.First.Rgba.AsSpan().SequenceEqual(actual.PixelsOf(pair.Second, new EngineLog()))));
         Assert.Equal(
             expected.Sprites.Select(s => (s.Name, s.Texture, s.Region, s.Border, s.Pivot)),
             actual.Sprites.Select(s => (s.Name, s.Texture, s.Region, s.Border, s.Pivot)));

@@ -7,6 +7,13 @@ public static class Probes
 
     public class PlainProbe : IProbe;
 
+    public sealed class DisposableProbe : IDisposable
+    {
+        public void Dispose()
+        {
+        }
+    }
+
     public sealed class DerivedProbe : PlainProbe;
 
     public abstract class AbstractProbe : IProbe;

@@ -76,10 +76,23 @@ public sealed class TypeDiscoveryTests : IDisposable
         Assert.Throws<ArgumentException>(() => new TypeDiscovery([TestAssembly]).FindImplementations(typeof(IEnumerable<>)));
     }
 
-    private sealed class FakeAssembly(string name, Func<Type[]> getTypes) : Assembly
+    [Fact]
+    public void Assemblies_that_do_not_refer_to_the_contract_are_not_searched_unless_it_is_the_frameworks()
+    {
+        var unrelated = new FakeAssembly("Unrelated", () => [typeof(Probes.PlainProbe), typeof(Probes.DisposableProbe)], references: [new AssemblyName("SkiaSharp")]);
+        var referring = new FakeAssembly("Referring", () => [typeof(Probes.DerivedProbe)], references: [TestAssembly.GetName()]);
+
+        Assert.Equal([typeof(Probes.DerivedProbe)], new TypeDiscovery([unrelated, referring], _log).FindImplementations<Probes.IProbe>());
+        // A framework contract is reached through facades, so every assembly is searched for it.
+        Assert.Equal([typeof(Probes.DisposableProbe)], new TypeDiscovery([unrelated], _log).FindImplementations<IDisposable>());
+    }
+
+    private sealed class FakeAssembly(string name, Func<Type[]> getTypes, AssemblyName[]? references = null) : Assembly
     {
         public override string FullName => name;
 
         public override Type[] GetTypes() => getTypes();
+
+        public override AssemblyName[] GetReferencedAssemblies() => references ?? throw new NotSupportedException();
     }
 }

@@ -1,7 +1,7 @@
-namespace Engine.Desktop.Audio;
+namespace Engine.Audio;
 
 /// <summary>Float samples to signed 16-bit PCM, the format both the WAV files and the sound device take.</summary>
-internal static class Pcm16
+public static class Pcm16
 {
     public static short FromFloat(float sample)
     {
@@ -12,6 +12,9 @@ internal static class Pcm16
 
         return (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
     }
+
+    /// <summary>A 16-bit sample back in -1..1.</summary>
+    public static float ToFloat(short sample) => sample / (float)short.MaxValue;
 
     public static short[] FromFloats(ReadOnlySpan<float> samples)
     {
