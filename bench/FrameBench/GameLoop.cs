@@ -18,13 +18,14 @@ public static class GameLoop
 {
     private const int CaptureEvery = 4;
 
-    public static GameRun Run(int targetFps, AllocationSampler? sampler = null)
+    public static GameRun Run(int targetFps, AllocationSampler? sampler = null, Action<DesktopGraphics, bool>? alternate = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "yatzy-bench-game-" + Guid.NewGuid().ToString("N"));
         var stats = new FrameStats();
         var bare = new FrameStats();
         var work = new FrameStats();
         var interval = new FrameStats();
+        var workB = new FrameStats();
         long allocated = 0;
         DrawCounts? draws = null;
         try
@@ -34,7 +35,7 @@ public static class GameLoop
             // The skins' tiles are painted from their looks.
             SkinsList.RegisterLooks();
             var graphics = DesktopGraphics.Install(host);
-            var capture = targetFps == 0 ? new DrawCapture() : null;
+            var capture = targetFps == 0 && alternate is null ? new DrawCapture() : null;
             DrawCapture.Active = capture;
             var runtime = host.Runtime;
             runtime.Prefs.SetInt("tutorial", 1);
@@ -46,18 +47,25 @@ public static class GameLoop
             var director = new GameObject("FrameBenchDirector").AddComponent<GameDirector>();
             var recorder = new Recorder(stats, director, sampler, capture);
             host.AddRenderer(recorder);
+            var presented = 0;
             host.FramePresented += () =>
             {
                 // The host's own timing of each frame, from input to the screen and from one to the next.
-                if (director.Recording && capture is null)
+                // Alternating runs switch every 8 frames and leave out the first frame after a switch.
+                var b = alternate is not null && (presented / 8) % 2 == 1;
+                if (director.Recording && capture is null && (alternate is null || presented % 8 != 0))
                 {
-                    work.Add(host.LastFrameWork);
+                    (b ? workB : work).Add(host.LastFrameWork);
                     interval.Add(host.LastFrameInterval);
                 }
+
+                presented++;
+                alternate?.Invoke(graphics, (presented / 8) % 2 == 1);
             };
             host.Runtime.Log.Info("FrameBench: playing the scripted game.");
             host.Run();
             allocated = recorder.Allocated;
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"texts after the game: {graphics.Ui.CachedTexts} on {graphics.Ui.TextPageCount} pages, {graphics.Ui.CachedTextBytes / 1048576.0:F1} MB"));
             DrawCapture.Active = null;
             if (capture is not null)
             {
@@ -73,11 +81,11 @@ public static class GameLoop
             }
         }
 
-        return new GameRun(stats, bare, work, interval, stats.Count == 0 ? 0 : allocated / 1024.0 / stats.Count, draws);
+        return new GameRun(stats, bare, work, interval, stats.Count == 0 ? 0 : allocated / 1024.0 / stats.Count, draws, workB);
     }
 
-    /// <summary>One game's figures: frame to frame as the game saw it, the plain replay, the host's work and interval per frame (paced runs), the garbage and the 2D draw counts.</summary>
-    public sealed record GameRun(FrameStats Frames, FrameStats Bare, FrameStats Work, FrameStats Interval, double AllocatedKbPerFrame, DrawCounts? Draws);
+    /// <summary>One game's figures: frame to frame as the game saw it, the plain replay, the host's work and interval per frame (the work of the second set of frames apart in alternating runs), the garbage and the 2D draw counts.</summary>
+    public sealed record GameRun(FrameStats Frames, FrameStats Bare, FrameStats Work, FrameStats Interval, double AllocatedKbPerFrame, DrawCounts? Draws, FrameStats WorkB);
 
     // The captured frames, twice over, with nothing but the calls they were made of.
     private static void Replay(DrawCapture capture, DesktopGraphics graphics, EngineRuntime runtime, FrameStats bare)

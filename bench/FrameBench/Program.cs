@@ -19,7 +19,21 @@ public static class Program
             // One game per process: the SDK starts once a process.
             var fps = args.Contains("--paced") ? 60 : 0;
             using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
-            var (game, replayed, work, interval, garbage, draws) = GameLoop.Run(fps, sampler);
+            // "--ab groups": frames alternate, 8 by 8, between the draw list's order (A) and draws grouped by texture (B).
+            Action<Engine.Desktop.Rendering.DesktopGraphics, bool>? alternate = args.SkipWhile(a => a != "--ab").Skip(1).FirstOrDefault() switch
+            {
+                "groups" => (graphics, b) => graphics.Ui.GroupByTexture = b,
+                _ => null,
+            };
+            var (game, replayed, work, interval, garbage, draws, workB) = GameLoop.Run(fps, sampler, alternate);
+            if (alternate is not null)
+            {
+                Console.WriteLine(work.Summary("A work"));
+                Console.WriteLine(workB.Summary("B work"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"B / A mean: {workB.Mean / work.Mean:F3}, load {File.ReadAllText("/proc/loadavg").Trim()}"));
+                return 0;
+            }
+
             Console.WriteLine(game.Summary(fps == 0 ? "game" : "game@60"));
             if (fps > 0)
             {

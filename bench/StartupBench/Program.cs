@@ -65,8 +65,14 @@ try
         // Interleaved, so all see the same load.
         loads.Add(double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture));
         bare.Add(StartRun.Measure($"\"{self}\" --bare", "first frame", TimeSpan.FromSeconds(1)));
+        // The two builds take turns at going first.
+        if (versus is not null && i % 2 == 1)
+        {
+            other.Add(StartRun.Measure(GameArgs(i + 1 + runs, versus), "menu", TimeSpan.FromSeconds(1), versusEnv));
+        }
+
         warm.Add(StartRun.Measure(GameArgs(i + 1), "menu", TimeSpan.FromSeconds(1), env));
-        if (versus is not null)
+        if (versus is not null && i % 2 == 0)
         {
             other.Add(StartRun.Measure(GameArgs(i + 1 + runs, versus), "menu", TimeSpan.FromSeconds(1), versusEnv));
         }

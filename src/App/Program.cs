@@ -39,6 +39,7 @@ public static class Program
         SkinsList.RegisterLooks();
         var art = DesktopGraphics.PrepareArt(ArtCache.DefaultFolder(AppName), Log.Current);
         using var host = new DesktopHost(options, dataFolder);
+        StartupWarmUp.Begin();
         // The record server (its shipped games, its store, its socket) starts beside the first frames: only a
         // menu's online game asks for it.
         var recordServer = Task.Run(() => LocalRecordServerStartup.Start(host.Runtime, dataFolder));

@@ -124,10 +124,21 @@ public sealed class DesktopHost : IDisposable
                 exitCode = 1;
             }
 
+            // Raylib's EndDrawing with a wait of its own before the swap: the frame goes to the GL first (a
+            // software GL rasterizes it during the wait), so the swap after the wait shows it on the beat.
             Rlgl.DrawRenderBatchActive();
+            var waited = 0L;
+            if (_pacer.PeriodTicks > 0 && !smokeDone)
+            {
+                GlRenderer.Flush();
+                var before = Stopwatch.GetTimestamp();
+                _pacer.Wait();
+                waited = Stopwatch.GetTimestamp() - before;
+            }
+
             Raylib.SwapScreenBuffer();
             var shown = Stopwatch.GetTimestamp();
-            LastFrameWork = Stopwatch.GetElapsedTime(now, shown).TotalSeconds;
+            LastFrameWork = Stopwatch.GetElapsedTime(now, shown - waited).TotalSeconds;
             LastFrameInterval = presented == 0 ? 0 : Stopwatch.GetElapsedTime(presented, shown).TotalSeconds;
             presented = shown;
             if (Frames == 1)
@@ -142,9 +153,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
-            // Raylib's EndDrawing without its wait: the swap above, then the pause, then the input, so the
-            // next frame reads input as fresh as the pause allows.
-            _pacer.Wait();
+            // Input after the swap, as EndDrawing reads it.
             Raylib.PollInputEvents();
         }
 

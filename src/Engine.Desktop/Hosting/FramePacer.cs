@@ -3,11 +3,11 @@ using System.Diagnostics;
 namespace Engine.Desktop.Hosting;
 
 /// <summary>
-/// Holds frames to a steady cadence: deadlines on a fixed grid (start + k × period), so a wait that wakes a
-/// little late does not push every later frame back. The wait sleeps to about a millisecond before the
-/// deadline (a sleep can overshoot by that much) and spins the rest. A frame that ends less than a period
-/// late starts the next one at once (the grid catches up); one later than that starts a new grid. A frame
-/// already held by the display's refresh ends on or after its deadline and is not held again.
+/// Holds frames to a steady cadence: each frame is shown at its moment on a fixed grid (start + k × period),
+/// so a wait that wakes a little late does not push every later frame back. The wait sleeps to about a
+/// millisecond before the moment (a sleep can overshoot by that much) and spins the rest. A frame ready less
+/// than a period late is shown at once and the grid catches up; a later one starts a new grid. A display that
+/// holds the swap to its refresh makes frames late by its own beat, and they are not held again.
 /// </summary>
 public sealed class FramePacer
 {
@@ -21,12 +21,12 @@ public sealed class FramePacer
     /// <summary>The grid's period in stopwatch ticks (0 when unpaced).</summary>
     public long PeriodTicks => _period;
 
-    /// <summary>Waits, after a frame is presented, until the next frame should start.</summary>
+    /// <summary>Waits, once a frame is drawn, until its moment to be shown.</summary>
     public void Wait() => Wait(Stopwatch.GetTimestamp(), Pause);
 
     /// <summary>
     /// The waiting rule with its clock and its pause handed in (<paramref name="pause"/> is given the ticks
-    /// left and returns the time after pausing); returns the ticks the next frame starts at.
+    /// left and returns the time after pausing); returns the ticks the frame is let go at.
     /// </summary>
     public long Wait(long now, Func<long, long> pause)
     {

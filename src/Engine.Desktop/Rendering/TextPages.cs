@@ -28,7 +28,7 @@ internal sealed class TextPages : IDisposable
 
     /// <param name="device">Where the textures live.</param>
     /// <param name="makeRoom">Asked, when every page is full, to drop texts until those on pages cover at most the given area (px²).</param>
-    public TextPages(ITextPageDevice device, Action<long> makeRoom, int pageWidth = 1024, int pageHeight = 512, int maxPages = 4, int padding = 2)
+    public TextPages(ITextPageDevice device, Action<long> makeRoom, int pageWidth = 512, int pageHeight = 512, int maxPages = 6, int padding = 2)
     {
         _device = device;
         MakeRoom = makeRoom;

@@ -63,6 +63,9 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Bytes the texts hold: their pages (and own textures) on the GPU and their pixels on the CPU.</summary>
     public long CachedTextBytes => _pages.Bytes + _textCache.TotalBytes;
 
+    /// <summary>Whether draws of one texture are brought together (off: the draw list's own order, to measure against).</summary>
+    public bool GroupByTexture { get; set; } = true;
+
     /// <summary>Shared text pages now.</summary>
     public int TextPageCount => _pages.PageCount;
 
@@ -94,7 +97,8 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
                     ref var p = ref _prepared[i];
                     if (p.Draws)
                     {
-                        _batch.Add(i, p.Texture.Id == 0 ? shapes : p.Texture.Id, p.Bounds);
+                        // Ungrouped, every draw is its own group and they keep the draw list's order.
+                        _batch.Add(i, GroupByTexture ? (p.Texture.Id == 0 ? shapes : p.Texture.Id) : (uint)i + 0x8000_0000u, p.Bounds);
                     }
 
                     break;
@@ -278,11 +282,12 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
     // Drops texts no longer drawn, least recently used first, until those on pages take at most `area`.
     private void MakeRoom(long area)
     {
+        var before = _textCache.Count;
         foreach (var (key, text) in _textCache.OldestFirst().ToArray())
         {
             if (_pages.PagedArea <= area)
             {
-                return;
+                break;
             }
 
             if (text.Page >= 0 && text.LastUsed != _frame)
@@ -290,6 +295,8 @@ public sealed class UiFrameRenderer : IFrameRenderer, IDisposable
                 _textCache.Remove(key);
             }
         }
+
+        Diagnostics.Log.Info($"Text pages full: {before - _textCache.Count} texts not drawn lately let go, {_textCache.Count} packed anew.");
     }
 
     private static DrawBounds BoundsOf(in Quad q)

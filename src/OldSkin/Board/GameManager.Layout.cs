@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Display;
 using Engine.UI;
 using PluvoSDK.Core;
@@ -25,6 +26,9 @@ public sealed partial class GameManager
 
     private ScreenInfo? _screen;
 
+    // Whether the last layout kept the banner's room; a banner shown or hidden later lays the board out again.
+    private bool _bannerRoomKept;
+
     /// <summary>
     /// Fits the board to the column's height: the scale below the reference height, the extra height above
     /// it spread between the action and dice areas, the banner's room kept free at the bottom. Every value
@@ -34,7 +38,8 @@ public sealed partial class GameManager
     {
         var a = cs?.Height ?? OldBoardScene.ReferenceHeight;
         StaticData.screenHeight = a;
-        if (BannerShown)
+        _bannerRoomKept = BannerShown;
+        if (_bannerRoomKept)
         {
             a -= StaticData.bannerHeight;
         }
@@ -212,7 +217,19 @@ public sealed partial class GameManager
         _screen.Changed += OnScreenChanged;
     }
 
-    private void OnScreenChanged(ScreenInfo screen)
+    private void OnScreenChanged(ScreenInfo screen) => LayOutAgain();
+
+    /// <summary>Lays the board out again when the banner has come or gone since the last layout.</summary>
+    private void FollowBanner()
+    {
+        if (_built && BannerShown != _bannerRoomKept)
+        {
+            Log.Info($"[OldBoard] The banner {(BannerShown ? "shows" : "is gone")}; laying the board out again.");
+            LayOutAgain();
+        }
+    }
+
+    private void LayOutAgain()
     {
         cs?.Fit();
 

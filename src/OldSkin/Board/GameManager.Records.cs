@@ -14,6 +14,7 @@ public sealed partial class GameManager
 
     protected override void Update()
     {
+        FollowBanner();
         if (gameIsRecording && !isAnim && !paused)
         {
             timerJson += EngineTime.DeltaTime;

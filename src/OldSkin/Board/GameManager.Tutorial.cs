@@ -132,7 +132,7 @@ public sealed partial class GameManager
 
                 SetFigureText(p, j, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 SetFigureColor(p, j, Color.White);
-                ShowShadow(p, j, true);
+                ShowShadow(p, j, false);
                 ScoreFigurePlayerButton[p][j].Color = blueColorDone;
             }
         }

@@ -24,7 +24,8 @@ public sealed partial class ScreenManager
     public Button? RateButton;
     public Label? RateText, AfterRateText;
     public Label[] rateUsText = [];
-    public Color starFull = Color.ParseHex("#FFC107"), starEmpty = Color.ParseHex("#CFD8DC");
+    // The star sprite is gold itself: a full star shows it as drawn, an empty one as a faint shape.
+    public Color starFull = Color.White, starEmpty = Color.ParseHex("#8C6B4C5A");
     public bool rateUs;
     public int ratingStep;
 

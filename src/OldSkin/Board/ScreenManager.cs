@@ -212,16 +212,13 @@ public sealed partial class ScreenManager : Behaviour
         if (EndGameBody is not null)
         {
             EndGameBody.LocalScale = new Vector3(scale, scale, 1f);
-            if (GameManager.BannerShown)
-            {
-                EndGameBody.OffsetMin = new Vector2(EndGameBody.OffsetMin.X, 30f);
-            }
+            EndGameBody.OffsetMin = new Vector2(EndGameBody.OffsetMin.X, GameManager.BannerShown ? 30f : 0f);
         }
 
-        if (GameManager.BannerShown && AdBanner is not null)
+        if (AdBanner is not null)
         {
             AdBanner.SizeDelta = new Vector2(400f, StaticData.bannerHeight);
-            AdBanner.GameObject.SetActive(true);
+            AdBanner.GameObject.SetActive(GameManager.BannerShown);
         }
     }
 

@@ -72,4 +72,25 @@ public readonly record struct MenuLayout(float Scale, Vector3 PopUpScale, float 
         var popUp = s <= 1f ? new Vector3(s, s, 1f) : Vector3.One;
         return new MenuLayout(s, popUp, e, ym, yo, h);
     }
+
+    /// <summary>
+    /// On short screens the steps move the dice down faster than the modes (with the banner the option row does
+    /// not move at all), so the dice end up under the first mode button. Pushes the modes and the option row down
+    /// by the overlap, no lower than <paramref name="floor"/> (the banner's room), then lifts the dice by what is left.
+    /// Reaches are unscaled distances from each block's centre: the dice's below it, the modes' above it, the
+    /// option row's (or the welcome's) below it; <paramref name="columnHeight"/> is the whole column's height.
+    /// </summary>
+    public MenuLayout KeepDiceClear(float columnHeight, float floor, float diceReach, float modesReach, float rowReach, float gap)
+    {
+        var diceBottom = columnHeight + DiceY - (Scale * diceReach);
+        var overlap = ModesY + (Scale * modesReach) + gap - diceBottom;
+        if (overlap <= 0f)
+        {
+            return this;
+        }
+
+        var lowest = OptionsY - (Scale * rowReach);
+        var down = MathF.Min(overlap, MathF.Max(0f, lowest - floor));
+        return this with { ModesY = ModesY - down, OptionsY = OptionsY - down, DiceY = DiceY + (overlap - down) };
+    }
 }

@@ -6,6 +6,9 @@ namespace OldYatzy;
 
 public sealed partial class MenuManager
 {
+    /// <summary>Room kept between the floating dice and the first mode button, in canvas units.</summary>
+    private const float DiceGap = 8f;
+
     /// <summary>Finds the screen's parts, lays it out and sets its texts.</summary>
     public void BuildScene()
     {
@@ -59,6 +62,12 @@ public sealed partial class MenuManager
         }
 
         Layout = MenuLayout.Compute(StaticData.screenHeight, StaticData.bannerLoaded, StaticData.bannerHeight, StaticData.showTutorial, yd, ym, yo);
+        if (!StaticData.showTutorial)
+        {
+            var floor = StaticData.bannerLoaded ? StaticData.bannerHeight : 0f;
+            Layout = Layout.KeepDiceClear(StaticData.screenHeight, floor, Reach(DiceContainer, false), Reach(GameModeContainer, true), Reach(OptionContainer, false), DiceGap);
+        }
+
         var s = Layout.Scale;
         StaticData.scaleOfPopUp = Layout.PopUpScale;
         lbm?.ApplyScale(Layout.PopUpScale);
@@ -132,6 +141,19 @@ public sealed partial class MenuManager
             StaticLanguage.SetText(welcomeText, StaticLanguage.welcome);
             StaticLanguage.SetText(playWelcomeText, StaticLanguage.play);
         }
+    }
+
+    /// <summary>How far a block's children reach above (or below) its centre, unscaled.</summary>
+    private static float Reach(RectTransform block, bool above)
+    {
+        var reach = 0f;
+        for (var i = 0; i < block.ChildCount; i++)
+        {
+            var rect = ((RectTransform)block.GetChild(i)).Rect;
+            reach = MathF.Max(reach, above ? rect.YMax : -rect.YMin);
+        }
+
+        return reach;
     }
 
     private Vector2 Reference(RectTransform rect) => _reference.TryGetValue(rect, out var position) ? position : rect.AnchoredPosition;

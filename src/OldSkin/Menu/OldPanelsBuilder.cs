@@ -13,6 +13,9 @@ public static class OldPanelsBuilder
 {
     private static readonly Vector2 BodySize = new(360f, 540f);
 
+    // The statistics' two columns sit inside the 330-unit stripes, so a heading never reaches the card's edge.
+    private const float TrainingX = 52f, MultiX = 128f;
+
     public static SettingsManager Settings(MenuManager menu, RectTransform column)
     {
         var (settings, backdrop, body) = Settings(column, menu.CloseSettingsScreen);
@@ -84,8 +87,8 @@ public static class OldPanelsBuilder
         close.OnClick += onClose;
         var stats = container.AddComponent<StatisticsManager>();
         stats.titleText = title;
-        stats.trainingText = Text(body, "Training", StaticLanguage.training, 18f, Sky, new Vector2(60f, 190f), new Vector2(100f, 30f));
-        stats.multiText = Text(body, "Multi", StaticLanguage.multi, 18f, Orange, new Vector2(140f, 190f), new Vector2(90f, 30f));
+        stats.trainingText = Text(body, "Training", StaticLanguage.training, 18f, Sky, new Vector2(TrainingX, 190f), new Vector2(80f, 30f));
+        stats.multiText = Text(body, "Multi", StaticLanguage.multi, 18f, Orange, new Vector2(MultiX, 190f), new Vector2(72f, 30f));
         foreach (var label in new[] { stats.trainingText, stats.multiText })
         {
             label.BestFit = true;
@@ -102,12 +105,12 @@ public static class OldPanelsBuilder
             var y = 150f - (i * 44f);
             var stripe = UiFactory.Image(stripes, "Stripe" + i, "white", Middle, new Vector2(0f, y), new Vector2(330f, 40f), i % 2 == 0 ? Color.ParseHex("#E3F2FD") : Color.Clear);
             stripe.RaycastTarget = false;
-            var name = Text(titles, "Row" + i, string.Empty, 16f, Ink, new Vector2(-70f, y), new Vector2(185f, 38f), TextAlignment.Left, bold: false);
+            var name = Text(titles, "Row" + i, string.Empty, 16f, Ink, new Vector2(-77f, y), new Vector2(166f, 38f), TextAlignment.Left, bold: false);
             name.BestFit = true;
             name.MaxSize = 16;
             name.MinSize = 9;
-            Text(training, "Value" + i, "-", 18f, Sky, new Vector2(60f, y), new Vector2(80f, 38f));
-            Text(multi, "Value" + i, "-", 18f, Orange, new Vector2(140f, y), new Vector2(80f, 38f));
+            Text(training, "Value" + i, "-", 18f, Sky, new Vector2(TrainingX, y), new Vector2(70f, 38f));
+            Text(multi, "Value" + i, "-", 18f, Orange, new Vector2(MultiX, y), new Vector2(70f, 38f));
         }
 
         stats.DataTitleBody = titles;

@@ -18,6 +18,13 @@ public static class ClassicCurves
     public static AnimationCurve Float() => AnimationCurve.FromPoints(
         new Vector2(0f, 0f), new Vector2(0.25f, 0.7f), new Vector2(0.5f, 1f), new Vector2(0.75f, 0.3f), new Vector2(1f, 0f));
 
+    /// <summary>Two quick swells, the second smaller, then a rest: the tutorial's hint on what to touch, once a second.</summary>
+    public static AnimationCurve BounceManyTimes() => new(
+        new Keyframe(0f, 0f), new Keyframe(0.12f, 1f), new Keyframe(0.26f, 0f), new Keyframe(0.36f, 0.45f), new Keyframe(0.46f, 0f), new Keyframe(1f, 0f));
+
+    /// <summary>Up and back down once over the period: the tutorial's bobbing pointer.</summary>
+    public static AnimationCurve Bob() => new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+
     /// <summary>Eases in and out.</summary>
     public static AnimationCurve MoveStandard() => AnimationCurve.EaseInOut();
 }

@@ -4,7 +4,7 @@ namespace Engine.Desktop.Tests.Hosting;
 
 public class FramePacerTests
 {
-    // Frames ending at these times start the next frame at the returned times; times in thousandths of the
+    // Frames drawn by these times are let go at the returned times; times in thousandths of the
     // period, the pause waking `late` after the time it was asked for.
     [Theory]
     // Short frames start on the grid, whatever their length.

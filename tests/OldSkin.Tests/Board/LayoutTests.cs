@@ -1,9 +1,11 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Display;
 using Engine.UI;
 using Engine.UI.Controls;
 using OldSkin.Tests.Support;
 using OldYatzy;
+using PluvoSDK.Core;
 
 namespace OldSkin.Tests.Board;
 
@@ -63,6 +65,29 @@ public sealed class LayoutTests : BoardTest
     }
 
     [Fact]
+    public void A_banner_that_comes_or_goes_after_the_board_opened_lays_it_out_again()
+    {
+        Runtime.Screen.Resize(960, 540);
+        var ads = new RecordingAds();
+        PluvoServices.Ads = ads;
+        ads.ShowBanner();
+        OpenBoard("bot", 2, (_, _) => new ScriptedPlayer());
+        var shown = Snapshot();
+
+        ads.HideBanner();
+        Host.Step();
+        var hidden = Snapshot();
+        Assert.NotEqual(shown, hidden);
+        OpenBoard("bot", 2, (_, _) => new ScriptedPlayer());
+        Assert.Equal(hidden, Snapshot());
+
+        ads.ShowBanner();
+        Host.Step();
+        Assert.Equal(shown, Snapshot());
+        Assert.Contains("[OldBoard] The banner shows; laying the board out again.", Messages(LogLevel.Info));
+    }
+
+    [Fact]
     public void The_top_menu_s_home_button_asks_before_leaving_a_game_under_way()
     {
         OpenBoard("online", 2, (_, _) => new ScriptedPlayer());
@@ -119,6 +144,9 @@ public sealed class LayoutTests : BoardTest
             Assert.True(actions.YMin >= dice.YMax - 0.5f, $"the roll bar ({actions}) overlaps the dice ({dice}), {where}");
             Assert.True(dice.YMin >= chart.YMax - 0.5f, $"the dice ({dice}) overlap the sheet ({chart}), {where}");
             Assert.True(chart.YMin >= menu.YMax - 0.5f, $"the sheet ({chart}) runs under the top menu ({menu}), {where}");
+            var close = Screens.OptionsButtonImage!.GetScreenCorners().Center;
+            var gear = Game.TopMenuOptionButton!.GetScreenCorners().Center;
+            Assert.True(Vector2.Distance(close, gear) < 1f, $"the options menu's close ({close}) is off the options button ({gear}), {where}");
             for (var p = 0; p < Game.columnTitles.Length; p++)
             {
                 var title = Game.columnTitles[p].RectTransform.GetScreenCorners().Center.X;

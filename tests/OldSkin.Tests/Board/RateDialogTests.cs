@@ -42,6 +42,7 @@ public sealed class RateDialogTests : BoardTest
         }
 
         Host.RunUntil(() => Screens.RateContainer!.ActiveSelf && Screens.animIsDone, 3, "the dialog");
+        Assert.True(Screens.RateBody!.ActiveInHierarchy, "the dialog's card shows");
         Assert.False(StaticData.showRate);
         Assert.True(Game.paused);
     }

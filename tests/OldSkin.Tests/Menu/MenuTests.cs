@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Display;
 using Engine.Input;
+using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Controls;
 using OldSkin.Tests.Support;
@@ -213,5 +215,98 @@ public sealed class MenuTests : MenuTest
         Assert.Equal(style, StaticLanguage.style);
         Assert.Equal(style == 1 ? OldFonts.Noto : OldFonts.Titan, Menu.playText.FontFamily);
         Assert.Equal(StaticData.language, Prefs.GetString("language"));
+    }
+
+    public static TheoryData<int, int, int, int, int, int, bool> Windows()
+    {
+        var data = new TheoryData<int, int, int, int, int, int, bool>();
+        foreach (var (w, h) in new[] { (540, 960), (432, 960), (720, 960), (960, 540) })
+        {
+            foreach (var (top, bottom, left, right) in new[] { (0, 0, 0, 0), (60, 40, 0, 0), (0, 0, 60, 60) })
+            {
+                if (left > 0 && h > w)
+                {
+                    continue;
+                }
+
+                data.Add(w, h, top, bottom, left, right, false);
+                data.Add(w, h, top, bottom, left, right, true);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_control_lies_in_the_safe_area_and_the_dice_keep_clear_of_the_modes(int width, int height, int top, int bottom, int left, int right, bool firstLaunch)
+    {
+        Runtime.Screen.Resize(width, height);
+        Runtime.Screen.SetInsets(new SafeAreaInsets(top, bottom, left, right));
+        OpenMenu(firstLaunch ? null : () => Prefs.SetString("json_save", SaveManager.init_json_save));
+        Settle();
+        var where = $"{width}x{height}, insets {top},{bottom},{left},{right}, first launch {firstLaunch}";
+
+        var column = ((RectTransform)Menu.canvas!.Transform).GetScreenCorners().Bounds;
+        var root = Menu.canvas.GameObject;
+        var controls = VisibleControls(root).Where(r => !IsCover(r)).ToList();
+        Assert.NotEmpty(controls);
+        foreach (var rect in controls)
+        {
+            var b = rect.GetScreenCorners().Bounds;
+            Assert.True(b.XMin >= left - 0.5f && b.XMax <= width - right + 0.5f && b.YMin >= top - 0.5f && b.YMax <= height - bottom + 0.5f,
+                $"{rect.GameObject.Name} ({b}) leaves the safe area, {where}");
+        }
+
+        var lowestDie = Menu.dice.Max(d => d.GetScreenCorners().Bounds.YMax);
+        var block = firstLaunch ? Menu.WelcomeBody! : (RectTransform)Menu.GameBody[0];
+        Assert.True(lowestDie <= block.GetScreenCorners().Bounds.YMin + 0.5f, $"the dice ({lowestDie}) run under {block.GameObject.Name} ({block.GetScreenCorners().Bounds}), {where}");
+        if (!firstLaunch)
+        {
+            var unit = column.Height / Menu.canvas.Height;
+            var row = Menu.OptionContainer!.GetChild(0) is RectTransform settings ? settings.GetScreenCorners().Bounds : default;
+            Assert.True(row.YMax <= column.YMax - (StaticData.bannerHeight * unit) + 0.5f, $"the option row ({row}) reaches into the banner's room, {where}");
+            foreach (var (open, close, body) in new (Action, Action, GameObject)[]
+            {
+                (Menu.OpenSettingsScreen, Menu.CloseSettingsScreen, Menu.SettingsBody!),
+                (Menu.OpenStatScreen, Menu.CloseStatScreen, Menu.StatBody!),
+                (Menu.OpenRulesScreen, Menu.CloseRulesScreen, Menu.RulesBody!),
+            })
+            {
+                open();
+                Host.RunFor(0.8);
+                var card = ((RectTransform)body.Transform).GetScreenCorners().Bounds;
+                Assert.True(card.YMin >= top - 0.5f && card.YMax <= height - bottom + 0.5f && card.XMin >= left - 0.5f && card.XMax <= width - right + 0.5f,
+                    $"{body.Name} ({card}) leaves the safe area, {where}");
+                foreach (var rect in VisibleControls(body))
+                {
+                    var b = rect.GetScreenCorners().Bounds;
+                    Assert.True(b.XMin >= card.XMin - 0.5f && b.XMax <= card.XMax + 0.5f && b.YMin >= card.YMin - 0.5f && b.YMax <= card.YMax + 0.5f,
+                        $"{rect.GameObject.Name} ({b}) leaves its card {body.Name} ({card}), {where}");
+                }
+
+                close();
+                Host.RunFor(0.8);
+            }
+        }
+    }
+
+    private static IEnumerable<RectTransform> VisibleControls(GameObject root) =>
+        root.GetComponentsInChildren<Button>(false).Select(b => (RectTransform)b.Transform)
+            .Concat(root.GetComponentsInChildren<Label>(false).Where(l => !string.IsNullOrEmpty(l.Text) && l.Color.A > 0f).Select(l => l.RectTransform))
+            .Where(r => r.GameObject.ActiveInHierarchy);
+
+    /// <summary>The loading cover and the hidden screens stay out of the check.</summary>
+    private bool IsCover(RectTransform rect)
+    {
+        for (var t = rect.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Menu.lbm!.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

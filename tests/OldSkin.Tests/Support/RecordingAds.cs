@@ -12,7 +12,7 @@ public sealed class RecordingAds : IAdsService
 
     public bool IsInitialized => true;
 
-    public bool IsBannerShowing => Banners > 0;
+    public bool IsBannerShowing { get; private set; }
 
     public float BannerHeightInPixels => 0;
 
@@ -20,11 +20,13 @@ public sealed class RecordingAds : IAdsService
 
     public bool IsRewardedReady => false;
 
-    public void ShowBanner() => Banners++;
-
-    public void HideBanner()
+    public void ShowBanner()
     {
+        Banners++;
+        IsBannerShowing = true;
     }
+
+    public void HideBanner() => IsBannerShowing = false;
 
     public float GetBannerHeight() => 0;
 

@@ -58,7 +58,10 @@ public static class OldBoardDialogs
         var image = UiFactory.Image(container, "OptionsButtonImage", "classic_round", new Vector2(1f, 1f), new Vector2(-7f, -30f), new Vector2(46f, 44f));
         image.RectTransform.Pivot = new Vector2(1f, 0.5f);
         image.GameObject.AddComponent<Button>().OnClick += () => screens.CloseOptionsScreen(true);
-        UiFactory.Image(image.Transform, "Icon", "icon_close", Middle, Vector2.Zero, new Vector2(20f, 20f), Navy).RaycastTarget = false;
+        var cross = UiFactory.Image(image.Transform, "Icon", "icon_close", Middle, Vector2.Zero, Vector2.Zero, Navy);
+        cross.RaycastTarget = false;
+        cross.RectTransform.AnchorMin = new Vector2(0.28f, 0.28f);
+        cross.RectTransform.AnchorMax = new Vector2(0.72f, 0.72f);
         var body = UiFactory.Image(container, "OptionsBody", "classic_panel", new Vector2(0.5f, 1f), new Vector2(95f, -170f), new Vector2(200f, 250f));
         body.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         Action[] actions = [() => screens.RelaunchThisGame(false), screens.OpenStatScreen, screens.OpenSettingsScreen, screens.OpenRulesScreen];
@@ -160,10 +163,11 @@ public static class OldBoardDialogs
         message.RichText = false;
 
         var buttons = UiFactory.Panel(body, "ButtonBody", Middle, new Vector2(0f, -170f), new Vector2(360f, 80f));
-        var replay = RaisedButton(buttons, "ReplayButtonBody", StaticLanguage.replay, new Vector2(-30f, 0f), new Vector2(220f, 62f), 26f, Orange);
+        // One row: back to the board, replay, to the menu (the board's cross under the bubble touched its edge).
+        var replay = RaisedButton(buttons, "ReplayButtonBody", StaticLanguage.replay, Vector2.Zero, new Vector2(220f, 62f), 26f, Orange);
         replay.OnClick += () => screens.RelaunchThisGame(true);
-        RoundButton(buttons, "Menu", "icon_back", new Vector2(130f, 0f), 58f, Navy).OnClick += () => game.GoToMenu(true);
-        RoundButton(buttons, "Board", "icon_close", new Vector2(130f, 64f), 40f, Navy).OnClick += screens.CloseEndGameScreen;
+        RoundButton(buttons, "Menu", "icon_back", new Vector2(150f, 0f), 58f, Navy).OnClick += () => game.GoToMenu(true);
+        RoundButton(buttons, "Board", "icon_close", new Vector2(-150f, 0f), 46f, Navy).OnClick += screens.CloseEndGameScreen;
 
         var skip = UiFactory.Image(container, "FinishAnimation", "white", Middle, Vector2.Zero, Vector2.Zero, Color.Clear);
         skip.RectTransform.AnchorMin = new Vector2(-1f, -1f);

@@ -14,6 +14,9 @@ public static class OldBoardRateDialog
     {
         var container = UiFactory.Stretch(column, "RateContainer");
         var (bg, body) = Panel(container, "Rate", new Vector2(340f, 270f), 50f);
+
+        // Only the container is switched on when the dialog opens.
+        body.GameObject.SetActive(true);
         var title = Text(body, "Title", StaticLanguage.rateUsSentence[0], 26f, Navy, new Vector2(0f, 100f), new Vector2(300f, 36f));
         var question = Text(body, "Question", StaticLanguage.rateUsSentence[1], 20f, Ink, new Vector2(0f, 52f), new Vector2(290f, 56f));
         question.BestFit = true;
@@ -29,7 +32,7 @@ public static class OldBoardRateDialog
             images[k] = star;
         }
 
-        var rate = RaisedButton(body, "RateButton", StaticLanguage.rateUsSentence[2], new Vector2(0f, -80f), new Vector2(170f, 54f), 24f, Color.White);
+        var rate = RaisedButton(body, "RateButton", StaticLanguage.rateUsSentence[2], new Vector2(0f, -80f), new Vector2(170f, 54f), 24f, Orange);
         rate.OnClick += screens.ClickOnRateBtn;
         rate.GameObject.SetActive(false);
         var thanks = Text(body, "Thanks", StaticLanguage.rateUsSentence[3], 20f, Ink, new Vector2(0f, 10f), new Vector2(290f, 80f));

@@ -187,7 +187,7 @@ public static class OldBoardScene
     }
 
     /// <summary>An action button that stretches with its container: the body is the shadow, child 0 the face.</summary>
-    private static (RectTransform Body, Button Button, RectTransform Face) ActionButton(RectTransform container, string name, Color ink)
+    internal static (RectTransform Body, Button Button, RectTransform Face) ActionButton(RectTransform container, string name, Color ink)
     {
         var shadow = UiFactory.Image(container, name + "Body", "classic_button_shadow", Middle, Vector2.Zero, Vector2.Zero);
         var body = shadow.RectTransform;
@@ -205,7 +205,7 @@ public static class OldBoardScene
         return (body, button, face.RectTransform);
     }
 
-    private static Label Caption(RectTransform parent, string name, string text, Vector2 anchor, Vector2 position)
+    internal static Label Caption(RectTransform parent, string name, string text, Vector2 anchor, Vector2 position)
     {
         var label = Text(parent, name, text, 26f, Color.White, position, new Vector2(130f, 44f));
         label.RectTransform.AnchorMin = anchor;

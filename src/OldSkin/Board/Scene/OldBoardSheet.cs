@@ -272,16 +272,21 @@ public static class OldBoardSheet
         }
     }
 
+    // The bonus caption starts 6 units inside the band (188 each side), and stops short of the first cell.
+    private static float BonusTextWidth(int players) => players == 1 ? 190f : 136f;
+
+    private static float BonusTextX(int players) => -182f + (BonusTextWidth(players) / 2f);
+
     private static void Bonus(GameManager game, RectTransform row, int players)
     {
         var band = UiFactory.Image(row, "Band", "white", Middle, Vector2.Zero, new Vector2(376f, BonusHeight), Color.ParseHex("#0D47A1").WithAlpha(0.55f));
         band.RaycastTarget = false;
-        game.bonusText1 = Text(row, "BonusText1", StaticLanguage.sectionBonus, 12f, Color.ParseHex("#FFCA28"), new Vector2(players == 1 ? -95f : -120f, 6f), new Vector2(players == 1 ? 190f : 140f, 14f), TextAlignment.Left);
+        game.bonusText1 = Text(row, "BonusText1", StaticLanguage.sectionBonus, 12f, Color.ParseHex("#FFCA28"), new Vector2(BonusTextX(players), 6f), new Vector2(BonusTextWidth(players), 14f), TextAlignment.Left);
         game.bonusText1.BestFit = true;
         game.bonusText1.MaxSize = 12;
         game.bonusText1.MinSize = 6;
         game.bonusText1.Wrap = false;
-        var target = Text(row, "TargetBonusText", "63 → +35", 11f, Color.White.WithAlpha(0.75f), new Vector2(players == 1 ? -95f : -120f, -7f), new Vector2(players == 1 ? 190f : 140f, 13f), TextAlignment.Left, bold: false);
+        var target = Text(row, "TargetBonusText", "63 → +35", 11f, Color.White.WithAlpha(0.75f), new Vector2(BonusTextX(players), -7f), new Vector2(BonusTextWidth(players), 13f), TextAlignment.Left, bold: false);
         game.targetBonusText = [target];
         game.bonusText2 = null;
         game.scorePlayerBonusText = new Label[players];
