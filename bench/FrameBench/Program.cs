@@ -19,10 +19,12 @@ public static class Program
             // One game per process: the SDK starts once a process.
             var fps = args.Contains("--paced") ? 60 : 0;
             using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
-            // "--ab groups": frames alternate, 8 by 8, between the draw list's order (A) and draws grouped by texture (B).
+            // "--ab groups": frames alternate, 8 by 8, between the draw list's order (A) and draws grouped by texture (B);
+            // "--ab edges": between hard die silhouettes (A) and faded ones (B).
             Action<Engine.Desktop.Rendering.DesktopGraphics, bool>? alternate = args.SkipWhile(a => a != "--ab").Skip(1).FirstOrDefault() switch
             {
                 "groups" => (graphics, b) => graphics.Ui.GroupByTexture = b,
+                "edges" => (graphics, b) => graphics.World.SmoothEdges = b,
                 _ => null,
             };
             var (game, replayed, work, interval, garbage, draws, workB) = GameLoop.Run(fps, sampler, alternate);

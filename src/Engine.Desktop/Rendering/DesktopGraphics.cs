@@ -76,7 +76,7 @@ public sealed class DesktopGraphics : IDisposable
         var context = UiContext.For(runtime);
         context.TextMeasurer = text;
         context.Clipboard = new RaylibClipboard();
-        var graphics = new DesktopGraphics(textures, text, new WorldRenderer(textures), new UiFrameRenderer(textures, text), atlas);
+        var graphics = new DesktopGraphics(textures, text, new WorldRenderer(textures) { SmoothEdges = !host.Multisampled }, new UiFrameRenderer(textures, text), atlas);
         graphics.Ui.World = graphics.World;
         host.AddRenderer(graphics.World);
         host.AddRenderer(graphics.Ui);

@@ -106,7 +106,7 @@ public sealed class DrawCapture
                     WorldRenderer.EndCameraCalls();
                     break;
                 case DrawOpKind.Surface:
-                    world.Shader.UseSurface(op.Material!, op.Texture, op.Hollow);
+                    world.Shader.UseSurface(op.Material!, op.Texture, op.Hollow, op.FadeEdge);
                     break;
                 case DrawOpKind.Unlit:
                     world.Shader.UseUnlit(op.UnlitTint, op.Texture, op.Uv);
@@ -184,6 +184,8 @@ public readonly record struct DrawOp(DrawOpKind Kind)
     public EngineMaterial? Material { get; init; }
 
     public bool Hollow { get; init; }
+
+    public bool FadeEdge { get; init; }
 
     public Engine.Graphics.Color UnlitTint { get; init; }
 

@@ -10,12 +10,14 @@ namespace Engine.Desktop.World;
 
 /// <summary>
 /// The see-through part of a camera's drawing: translucent meshes, sprites and world-space particles,
-/// by sorting order and then farthest first, with depth testing on and depth writes off.
+/// by sorting order and then farthest first, with depth testing on and depth writes off. Opaque dice with
+/// fading edges join in after the items of negative order (the tiles under them), farthest first and
+/// writing depth, so the items drawn after them are still hidden behind them particle by particle.
 /// </summary>
 internal sealed class TransparentPass
 {
     private readonly WorldRenderer _owner;
-    private readonly List<(int Order, float Depth, Component Item)> _items = new();
+    private readonly List<(int Order, int Phase, float Depth, int Index, Component Item)> _items = new();
 
     public TransparentPass(WorldRenderer owner) => _owner = owner;
 
@@ -29,9 +31,10 @@ internal sealed class TransparentPass
         for (var i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
-            if (mesh.IsActiveAndEnabled && mesh.Material.BaseColor.A < 0.999f)
+            if (mesh.IsActiveAndEnabled && (mesh.Material.BaseColor.A < 0.999f || _owner.FadesEdge(mesh)))
             {
-                _items.Add((0, Vector3.Dot(mesh.Transform.Position - eye, forward), mesh));
+                var phase = mesh.Material.BaseColor.A < 0.999f ? 1 : 0;
+                _items.Add((0, phase, Vector3.Dot(mesh.Transform.Position - eye, forward), _items.Count, mesh));
             }
         }
 
@@ -41,7 +44,7 @@ internal sealed class TransparentPass
             var sprite = sprites[i];
             if (sprite.IsActiveAndEnabled && sprite.Sprite is not null)
             {
-                _items.Add((sprite.SortingOrder, Vector3.Dot(sprite.Transform.Position - eye, forward), sprite));
+                _items.Add((sprite.SortingOrder, 1, Vector3.Dot(sprite.Transform.Position - eye, forward), _items.Count, sprite));
             }
         }
 
@@ -51,7 +54,7 @@ internal sealed class TransparentPass
             var burst = bursts[i];
             if (burst.WorldSpace && burst.IsActiveAndEnabled && burst.AliveCount > 0)
             {
-                _items.Add((0, Vector3.Dot(burst.Transform.Position - eye, forward), burst));
+                _items.Add((0, 1, Vector3.Dot(burst.Transform.Position - eye, forward), _items.Count, burst));
             }
         }
 
@@ -60,13 +63,21 @@ internal sealed class TransparentPass
             return;
         }
 
-        _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Depth.CompareTo(a.Depth));
+        // Ties keep the registry's order: a die's body before its pips.
+        _items.Sort(static (a, b) =>
+            a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase)
+            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+            : a.Index.CompareTo(b.Index));
         Rlgl.DisableDepthMask();
         Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.DepthMask) { Hollow = false });
-        foreach (var (_, _, item) in _items)
+        foreach (var (_, phase, _, _, item) in _items)
         {
             switch (item)
             {
+                case MeshRenderer mesh when phase == 0:
+                    DrawWritingDepth(runtime, mesh);
+                    break;
                 case MeshRenderer mesh:
                     _owner.DrawMesh(runtime, mesh);
                     break;
@@ -83,6 +94,17 @@ internal sealed class TransparentPass
         Rlgl.EnableDepthMask();
         Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Flush));
         Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.DepthMask) { Hollow = true });
+    }
+
+    private void DrawWritingDepth(EngineRuntime runtime, MeshRenderer mesh)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Flush));
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.DepthMask) { Hollow = true });
+        _owner.DrawMesh(runtime, mesh);
+        Rlgl.DisableDepthMask();
+        Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.DepthMask) { Hollow = false });
     }
 
     private void DrawSprite(EngineRuntime runtime, SpriteRenderer renderer)

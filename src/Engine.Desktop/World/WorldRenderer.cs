@@ -40,6 +40,13 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     /// <summary>The light every camera's view is lit by; change it at any time.</summary>
     public WorldLighting Lighting { get; } = new();
 
+    /// <summary>
+    /// Fades the dice's silhouettes out over their last pixel, for a framebuffer without multisampling. The
+    /// dice then join the see-through pass (after its items of negative order, farthest first, writing
+    /// depth), so an edge blends over whatever lies behind it.
+    /// </summary>
+    public bool SmoothEdges { get; set; }
+
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CamerasDrawn { get; private set; }
 
@@ -100,6 +107,9 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         return false;
     }
 
+    /// <summary>A die (body or pips) drawn in the see-through pass because its edge fades.</summary>
+    internal bool FadesEdge(MeshRenderer renderer) => SmoothEdges && renderer.Mesh is MeshKind.RoundedDie or MeshKind.DiePips;
+
     internal void DrawMesh(EngineRuntime runtime, MeshRenderer renderer)
     {
         var material = renderer.Material;
@@ -109,7 +119,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             texture = found;
         }
 
-        _shader.UseSurface(material, texture, hollow: renderer.Mesh == MeshKind.DiePips);
+        _shader.UseSurface(material, texture, hollow: renderer.Mesh == MeshKind.DiePips, fadeEdge: SmoothEdges && renderer.Mesh == MeshKind.RoundedDie);
         _shader.Draw(_meshes[renderer.Mesh], renderer.Transform.LocalToWorld);
     }
 
@@ -136,7 +146,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         for (var m = 0; m < meshes.Count; m++)
         {
             var renderer = meshes[m];
-            if (renderer.IsActiveAndEnabled && renderer.Material.BaseColor.A >= 0.999f)
+            if (renderer.IsActiveAndEnabled && renderer.Material.BaseColor.A >= 0.999f && !FadesEdge(renderer))
             {
                 DrawMesh(runtime, renderer);
             }

@@ -11,7 +11,7 @@ internal sealed class WorldShader : IDisposable
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
     private readonly int _viewPos, _lightDir, _lightColor, _sky, _ground, _rim, _reflect;
-    private readonly int _shininess, _specular, _emission, _pattern, _patternColor, _patternScale, _unlit, _hollow, _uvRect;
+    private readonly int _shininess, _specular, _emission, _pattern, _patternColor, _patternScale, _unlit, _hollow, _fadeEdge, _uvRect;
 
     public WorldShader()
     {
@@ -38,6 +38,7 @@ internal sealed class WorldShader : IDisposable
         _patternScale = Location("patternScale");
         _unlit = Location("unlit");
         _hollow = Location("hollow");
+        _fadeEdge = Location("fadeEdge");
         _uvRect = Location("uvRect");
     }
 
@@ -62,16 +63,20 @@ internal sealed class WorldShader : IDisposable
         Set(_reflect, lighting.ReflectionStrength);
     }
 
-    /// <summary>Lit drawing with a material; <paramref name="hollow"/> shades pips as dimples.</summary>
-    public void UseSurface(EngineMaterial material, Texture2D texture, bool hollow)
+    /// <summary>
+    /// Lit drawing with a material; <paramref name="hollow"/> shades pips as dimples; <paramref name="fadeEdge"/>
+    /// fades a rounded die out over the last pixel of its silhouette (a cheap stand-in for multisampling).
+    /// </summary>
+    public void UseSurface(EngineMaterial material, Texture2D texture, bool hollow, bool fadeEdge = false)
     {
         if (Rendering.DrawCapture.Active is not null)
         {
-            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Surface) { Material = material, Texture = texture, Hollow = hollow });
+            Rendering.DrawCapture.Add(new Rendering.DrawOp(Rendering.DrawOpKind.Surface) { Material = material, Texture = texture, Hollow = hollow, FadeEdge = fadeEdge });
         }
 
         Set(_unlit, 0);
         Set(_hollow, hollow ? 1 : 0);
+        Set(_fadeEdge, fadeEdge ? 1 : 0);
         Set(_shininess, Math.Max(1f, material.Shininess));
         Set(_specular, Math.Clamp(material.SpecularStrength, 0f, 1f));
         Set(_emission, Rgb(material.Emission));

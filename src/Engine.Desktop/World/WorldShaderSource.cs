@@ -14,10 +14,12 @@ internal static class WorldShaderSource
         out vec3 fragWorldPos;
         out vec3 fragLocalPos;
         out vec3 fragNormal;
+        out vec3 fragLocalNormal;
         out vec2 fragTexCoord;
         void main()
         {
             fragLocalPos = vertexPosition;
+            fragLocalNormal = vertexNormal;
             fragWorldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord;
@@ -30,8 +32,10 @@ internal static class WorldShaderSource
         in vec3 fragWorldPos;
         in vec3 fragLocalPos;
         in vec3 fragNormal;
+        in vec3 fragLocalNormal;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform mat4 matModel;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -48,6 +52,7 @@ internal static class WorldShaderSource
         uniform float patternScale;
         uniform int unlit;
         uniform int hollow;
+        uniform int fadeEdge;
         uniform vec4 uvRect;
         out vec4 finalColor;
 
@@ -119,10 +124,27 @@ internal static class WorldShaderSource
                 return;
             }
 
-            vec3 albedo = toLinear(mix(base.rgb, patternColor, patternMix(fragLocalPos)));
             vec3 n = normalize(fragNormal);
-            vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - fragWorldPos);
+            float alpha = base.a;
+            if (fadeEdge == 1) {
+                // Near a rounded silhouette n.v grows like the root of the distance to it, so n.v over its
+                // change per pixel is about twice that distance in pixels: fade out over the last pixel.
+                float facing = dot(n, v);
+                float inside = facing / max(2.0 * fwidth(facing), 1e-5);
+                // A bevel reaches a silhouette only when a face it bends towards (the local normal leans
+                // towards its bevel's faces) turns away; a face seen edge-on next to a bevel has a small
+                // n.v too, but no silhouette there.
+                vec3 leans = sign(fragLocalNormal) * step(1e-3, abs(fragLocalNormal));
+                vec3 faces = leans * vec3(dot(matModel[0].xyz, v), dot(matModel[1].xyz, v), dot(matModel[2].xyz, v));
+                float cover = min(faces.x, min(faces.y, faces.z)) < 0.0 ? smoothstep(0.0, 1.0, inside) : 1.0;
+                // Nearly clear fragments keep out of the depth buffer, so what is drawn behind later shows.
+                if (cover < 0.04) discard;
+                alpha *= cover;
+            }
+
+            vec3 albedo = toLinear(mix(base.rgb, patternColor, patternMix(fragLocalPos)));
+            vec3 l = normalize(-lightDir);
             vec3 h = normalize(l + v);
             float ndl = max(dot(n, l), 0.0);
             float ndv = max(dot(n, v), 0.0);
@@ -149,7 +171,7 @@ internal static class WorldShaderSource
 
             color += sky * pow(1.0 - ndv, 3.0) * rimStrength;
             color += toLinear(emission);
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), base.a);
+            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), alpha);
         }
         """;
 }

@@ -14,7 +14,7 @@ public static class WorldFixtureWindow
         {
             using var host = new DesktopHost(options, data);
             using var textures = new GeneratedTextureStore();
-            using var renderer = new WorldRenderer(textures);
+            using var renderer = new WorldRenderer(textures) { SmoothEdges = !host.Multisampled };
             host.AddRenderer(renderer);
             foreach (var pass in after)
             {
