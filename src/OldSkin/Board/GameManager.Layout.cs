@@ -229,6 +229,10 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>The dialogs' scale the menu computes for a column of this height.</summary>
+    private static Vector3 PopUpScaleForColumn(SafeColumn column) =>
+        MenuLayout.Compute(column.Height, StaticData.bannerLoaded, StaticData.bannerHeight, StaticData.showTutorial, 0f, 0f, 0f).PopUpScale;
+
     private void LayOutAgain()
     {
         cs?.Fit();
@@ -236,7 +240,7 @@ public sealed partial class GameManager
         // The dialogs' scale is the one the menu would compute for the new shape.
         if (cs is not null)
         {
-            StaticData.scaleOfPopUp = MenuLayout.Compute(cs.Height, StaticData.bannerLoaded, StaticData.bannerHeight, StaticData.showTutorial, 0f, 0f, 0f).PopUpScale;
+            StaticData.scaleOfPopUp = PopUpScaleForColumn(cs);
             lbm?.ApplyScale(StaticData.scaleOfPopUp);
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -91,6 +92,13 @@ public sealed partial class GameManager : Behaviour
         diceManager?.InitializeDiceManager();
         SetText();
         SetFontSize();
+
+        // A board opened without the menu before it (the fixtures) has no dialog scale yet.
+        if (StaticData.scaleOfPopUp == Vector3.Zero && cs is not null)
+        {
+            StaticData.scaleOfPopUp = PopUpScaleForColumn(cs);
+        }
+
         SizePositionSet();
         DisplayPlayerStartInfo();
         _built = true;

@@ -92,7 +92,7 @@ public sealed partial class MenuManager
 
         GameModeContainer.LocalScale = scale;
         OptionContainer.LocalScale = scale;
-        foreach (var body in new[] { SettingsBody, StatBody, RulesBody })
+        foreach (var body in new[] { SettingsBody, StatBody, RulesBody, debugManager?.Screen })
         {
             if (body is not null)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Display;
+using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Controls;
 using OldSkin.Tests.Support;
@@ -152,6 +153,51 @@ public sealed class LayoutTests : BoardTest
                 var title = Game.columnTitles[p].RectTransform.GetScreenCorners().Center.X;
                 var cell = Game.ScoreFigurePlayerButton[p][0].RectTransform.GetScreenCorners().Center.X;
                 Assert.True(MathF.Abs(title - cell) < 1f, $"column title {p} ({title}) stands off its cells ({cell}), {where}");
+            }
+
+            DialogsLieInTheSafeArea(width, height, top, bottom, where);
+        }
+    }
+
+    /// <summary>Opens each of the board's dialogs in turn: its card and every control in it stay in the safe area.</summary>
+    private void DialogsLieInTheSafeArea(int width, int height, int top, int bottom, string where)
+    {
+        var dialogs = new (string Name, Action Open, Action Close, GameObject Body)[]
+        {
+            ("settings", Screens.OpenSettingsScreen, Screens.CloseSettingsScreen, Screens.SettingsBody!),
+            ("statistics", Screens.OpenStatScreen, Screens.CloseStatScreen, Screens.StatBody!),
+            ("rules", Screens.OpenRulesScreen, Screens.CloseRulesScreen, Screens.RulesBody!),
+            ("leave", Screens.OpenLeavingScreen, () => Screens.CloseLeavingScreen(true), Screens.LeavingBody!),
+            ("rate", () => Screens.StartRoutine(Screens.DisplayRateScreen()), Screens.CloseRateScreen, Screens.RateBody!),
+            ("end", () => Screens.OpenEndGameScreen([120, 95], ["Ann", "Bob"]), () => { }, Screens.EndGameBody!.GameObject),
+        };
+        foreach (var (name, open, close, body) in dialogs)
+        {
+            Host.RunUntil(() => Screens.animIsDone && !Game.paused, 5, $"the board at rest before the {name} dialog, {where}");
+            var fromOptions = name is "settings" or "statistics" or "rules";
+            if (fromOptions)
+            {
+                Screens.OpenOptionsScreen();
+            }
+
+            open();
+            Host.RunFor(name == "end" ? 8 : 1.2);
+            Assert.True(body.ActiveInHierarchy, $"the {name} dialog did not open, {where}");
+            var inside = body.GetComponentsInChildren<Button>(false).Select(b => (RectTransform)b.Transform)
+                .Concat(body.GetComponentsInChildren<Label>(false).Where(l => !string.IsNullOrEmpty(l.Text) && l.Color.A > 0f).Select(l => l.RectTransform))
+                .Append((RectTransform)body.Transform);
+            foreach (var rect in inside.Where(r => r.GameObject.ActiveInHierarchy && r.Rect.Width < 1000f))
+            {
+                var b = rect.GetScreenCorners().Bounds;
+                Assert.True(b.XMin >= -0.5f && b.XMax <= width + 0.5f && b.YMin >= top - 0.5f && b.YMax <= height - bottom + 0.5f,
+                    $"{rect.GameObject.Name} ({b}) of the {name} dialog leaves the safe area, {where}");
+            }
+
+            close();
+            Host.RunFor(1.2);
+            if (fromOptions)
+            {
+                Screens.CloseOptionsScreen(false);
             }
         }
     }

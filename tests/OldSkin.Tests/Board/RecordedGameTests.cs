@@ -61,6 +61,7 @@ public sealed class RecordedGameTests : BoardTest
             Host.RunUntil(() => Game.gameEnded || (Game.CurrentIsDevicePlayer && !Game.paused && !Game.isAnim), 60, "a turn of mine");
             if (!Game.gameEnded)
             {
+                Assert.False(Game.WaitingImage!.GameObject.ActiveInHierarchy, "the waiting ring stays up into my turn");
                 PlayTurn(FirstOpen());
             }
         }

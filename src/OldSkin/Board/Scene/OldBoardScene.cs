@@ -244,13 +244,16 @@ public static class OldBoardScene
         veil.RectTransform.AnchorMin = new Vector2(-1f, -1f);
         veil.RectTransform.AnchorMax = new Vector2(2f, 2f);
         var waitBody = UiFactory.Panel(waiting, "WaitingBody", Middle, new Vector2(0f, 40f), new Vector2(200f, 160f));
-        var track = UiFactory.Image(waitBody, "Track", "classic_ring", Middle, new Vector2(0f, 20f), new Vector2(96f, 96f), Color.White.WithAlpha(0.25f));
-        track.RaycastTarget = false;
         var fill = UiFactory.Image(waitBody, "WaitingImage", "classic_ring", Middle, new Vector2(0f, 20f), new Vector2(96f, 96f), Color.White.WithAlpha(0f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
+
+        // The track lives and goes with the ring: the veil alone also shows during a replayed opponent's turn.
+        var track = UiFactory.Image(fill.Transform, "Track", "classic_ring", Middle, Vector2.Zero, new Vector2(96f, 96f), Color.White.WithAlpha(0.25f));
+        track.RaycastTarget = false;
+        fill.GameObject.SetActive(false);
         var waitText = Text(waitBody, "WaitingText", string.Empty, 22f, Color.White.WithAlpha(0f), new Vector2(0f, -52f), new Vector2(300f, 36f));
         waitText.RaycastTarget = false;
         waiting.GameObject.SetActive(false);
