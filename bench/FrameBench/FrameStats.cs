@@ -30,5 +30,5 @@ public sealed class FrameStats
 
     public string Summary(string name) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{name,-8} frames {_ms.Count,5}  mean {Mean,6:F2} ms  p95 {Percentile(95),6:F2} ms  over 16.7 ms {ShareOver(16.7) * 100,5:F1} %  fps {1000.0 / Math.Max(Mean, 1e-6),6:F1}");
+        $"{name,-8} frames {_ms.Count,5}  mean {Mean,6:F2} ms  p95 {Percentile(95),6:F2} ms  over 16.7 ms {ShareOver(16.7) * 100,5:F1} %  over 17.7 ms {ShareOver(17.7) * 100,5:F1} %  fps {1000.0 / Math.Max(Mean, 1e-6),6:F1}");
 }

@@ -17,7 +17,7 @@ internal sealed class TextPages : IDisposable
     private readonly ITextPageDevice _device;
     private readonly int _pageWidth;
     private readonly int _pageHeight;
-    private readonly int _maxPages;
+    private int _maxPages;
     private readonly int _padding;
     private readonly List<Texture2D> _pages = new();
     private readonly List<TextShelves> _shelves = new();
@@ -84,8 +84,10 @@ internal sealed class TextPages : IDisposable
         Repack();
         while (!TryPlace(text))
         {
-            // The texts of one frame alone fill every page: one more page.
+            // The texts of one frame alone fill every page: one more page, and the bound grows with it, so
+            // the frame's next texts pack anew once a page at most, not once a text.
             AddPage();
+            _maxPages = Math.Max(_maxPages, _pages.Count);
         }
     }
 

@@ -51,6 +51,20 @@ public class TextPagesTests
     }
 
     [Fact]
+    public void Texts_that_all_stay_get_more_pages_packing_once_a_page_not_once_a_text()
+    {
+        // Nothing may go (every text is drawn in this frame): the pages grow instead.
+        var pages = new TextPages(new MemoryDevice(), _ => { }, pageWidth: 64, pageHeight: 64, maxPages: 1, padding: 1);
+        for (var i = 0; i < 40; i++)
+        {
+            pages.Add(Text(20, 10, 1));
+        }
+
+        Assert.True(pages.PageCount >= 3);
+        Assert.InRange(pages.Repacks, 1, pages.PageCount - 1);
+    }
+
+    [Fact]
     public void A_text_too_big_for_a_page_gets_its_own_texture_freed_with_it()
     {
         var device = new MemoryDevice();
