@@ -9,6 +9,9 @@ public enum ArtGroup
     /// <summary>What the first screens of either skin draw; uploaded at start-up.</summary>
     Common,
 
+    /// <summary>What only the new skin's game table draws: its felt, the dice tray's marks, the sheet's cells.</summary>
+    Table,
+
     /// <summary>The five-of-a-kind celebration's frames (most of the art's pixels).</summary>
     Celebration,
 

@@ -16,6 +16,10 @@ internal sealed record SpriteRecipe(string Name, int Width, int Height, Action<S
 /// <summary>Every sprite the atlas holds, in a fixed order.</summary>
 internal static class ArtRecipes
 {
+    // Drawn by the game table alone (not by the menus or their popups).
+    private static readonly HashSet<string> TableOnly =
+        new(["bg_table_felt", "tray_holder_bot", "tray_selected", "cell_score", "cell_score_selected", "cell_score_filled"], StringComparer.Ordinal);
+
     public static IReadOnlyList<SpriteRecipe> All(ArtText text)
     {
         var recipes = PanelArt.Recipes()
@@ -31,6 +35,7 @@ internal static class ArtRecipes
             .Concat(CelebrationArt.Recipes(text).Select(r => r with { Group = ArtGroup.Celebration }))
             .Concat(LogoArt.Recipes(text))
             .Concat(ClassicArt.Recipes(text).Select(r => r with { Group = ArtGroup.Classic }))
+            .Select(r => TableOnly.Contains(r.Name) ? r with { Group = ArtGroup.Table } : r)
             .ToList();
         var duplicate = recipes.GroupBy(r => r.Name, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
         return duplicate is null ? recipes : throw new InvalidOperationException($"Two sprites are named '{duplicate.Key}'.");

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Objects;

@@ -93,4 +93,21 @@ public readonly record struct MenuLayout(float Scale, Vector3 PopUpScale, float 
         var down = MathF.Min(overlap, MathF.Max(0f, lowest - floor));
         return this with { ModesY = ModesY - down, OptionsY = OptionsY - down, DiceY = DiceY + (overlap - down) };
     }
+
+    /// <summary>
+    /// With the banner the option row stays put while the steps grow the modes on tall screens, until the last mode
+    /// button meets the row. Moves the row down to keep <paramref name="gap"/> between them, no lower than
+    /// <paramref name="floor"/>. Reaches are unscaled: the modes' below their centre, the row's above and below its own.
+    /// </summary>
+    public MenuLayout KeepRowClear(float floor, float modesReach, float rowAbove, float rowBelow, float gap)
+    {
+        var overlap = OptionsY + (Scale * rowAbove) + gap - (ModesY - (Scale * modesReach));
+        if (overlap <= 0f)
+        {
+            return this;
+        }
+
+        var down = MathF.Min(overlap, MathF.Max(0f, OptionsY - (Scale * rowBelow) - floor));
+        return this with { OptionsY = OptionsY - down };
+    }
 }

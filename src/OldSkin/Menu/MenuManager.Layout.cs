@@ -9,6 +9,9 @@ public sealed partial class MenuManager
     /// <summary>Room kept between the floating dice and the first mode button, in canvas units.</summary>
     private const float DiceGap = 8f;
 
+    /// <summary>Room kept between the last mode button and the option row, in canvas units.</summary>
+    private const float RowGap = 14f;
+
     /// <summary>Finds the screen's parts, lays it out and sets its texts.</summary>
     public void BuildScene()
     {
@@ -65,7 +68,8 @@ public sealed partial class MenuManager
         if (!StaticData.showTutorial)
         {
             var floor = StaticData.bannerLoaded ? StaticData.bannerHeight : 0f;
-            Layout = Layout.KeepDiceClear(StaticData.screenHeight, floor, Reach(DiceContainer, false), Reach(GameModeContainer, true), Reach(OptionContainer, false), DiceGap);
+            Layout = Layout.KeepDiceClear(StaticData.screenHeight, floor, Reach(DiceContainer, false), Reach(GameModeContainer, true), Reach(OptionContainer, false), DiceGap)
+                .KeepRowClear(floor, Reach(GameModeContainer, false), Reach(OptionContainer, true), Reach(OptionContainer, false), RowGap);
         }
 
         var s = Layout.Scale;

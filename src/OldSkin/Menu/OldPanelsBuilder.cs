@@ -87,12 +87,13 @@ public static class OldPanelsBuilder
         close.OnClick += onClose;
         var stats = container.AddComponent<StatisticsManager>();
         stats.titleText = title;
-        stats.trainingText = Text(body, "Training", StaticLanguage.training, 18f, Sky, new Vector2(TrainingX, 190f), new Vector2(80f, 30f));
-        stats.multiText = Text(body, "Multi", StaticLanguage.multi, 18f, Orange, new Vector2(MultiX, 190f), new Vector2(72f, 30f));
+        stats.trainingText = Text(body, "Training", StaticLanguage.training, 18f, Sky, new Vector2(TrainingX, 190f), new Vector2(78f, 38f));
+        stats.multiText = Text(body, "Multi", StaticLanguage.multi, 18f, Orange, new Vector2(MultiX, 190f), new Vector2(72f, 38f));
         foreach (var label in new[] { stats.trainingText, stats.multiText })
         {
             label.BestFit = true;
             label.MaxSize = 18;
+            label.MinSize = 9;
             label.Wrap = false;
         }
 

@@ -46,6 +46,15 @@ public sealed class StatisticsManager : Behaviour
         StaticLanguage.SetText(titleText, StaticLanguage.statistics);
         StaticLanguage.SetText(trainingText, StaticLanguage.training);
         StaticLanguage.SetText(multiText, StaticLanguage.multi);
+
+        // A heading of two words takes two lines before it shrinks; a single word is never broken.
+        foreach (var heading in new[] { trainingText, multiText })
+        {
+            if (heading is not null)
+            {
+                heading.Wrap = heading.Text.Contains(' ', StringComparison.Ordinal);
+            }
+        }
         for (var i = 0; i < dataTitleText.Length && i < titles.Length; i++)
         {
             StaticLanguage.SetText(dataTitleText[i], titles[i]);

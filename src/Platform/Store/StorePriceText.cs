@@ -18,6 +18,13 @@ public static class StorePriceText
     /// <summary>The symbol a region using <paramref name="currency"/> writes, else the code itself.</summary>
     public static string Symbol(string currency) => Symbols.GetOrAdd(currency, code =>
     {
+        // Most codes begin with their country's (USD, GBP, JPY): one region's data instead of every
+        // culture's, which would stay resident (megabytes of locale data for a price label).
+        if (code.Length == 3 && TryRegion(code[..2]) is { } home && home.ISOCurrencySymbol == code)
+        {
+            return home.CurrencySymbol;
+        }
+
         foreach (var culture in CultureInfo.GetCultures(CultureTypes.SpecificCultures))
         {
             try
@@ -36,4 +43,16 @@ public static class StorePriceText
 
         return code;
     });
+
+    private static RegionInfo? TryRegion(string name)
+    {
+        try
+        {
+            return new RegionInfo(name);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
 }

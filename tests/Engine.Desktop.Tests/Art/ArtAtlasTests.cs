@@ -62,6 +62,7 @@ public sealed class ArtAtlasTests : IClassFixture<AtlasFixture>
             name.StartsWith("fx_yatzy_", StringComparison.Ordinal) ? ArtGroup.Celebration
             : name.StartsWith("Skins/Thumbs/", StringComparison.Ordinal) ? ArtGroup.SkinThumbs
             : name.StartsWith("classic_", StringComparison.Ordinal) ? ArtGroup.Classic
+            : name is "bg_table_felt" or "tray_holder_bot" or "tray_selected" || name.StartsWith("cell_score", StringComparison.Ordinal) ? ArtGroup.Table
             : ArtGroup.Common;
 
         Assert.All(_atlas.Sprites, sprite => Assert.Equal(Expected(sprite.Name), pages[sprite.Texture].Group));

@@ -99,6 +99,22 @@ public sealed class ArtCacheTests : IClassFixture<AtlasFixture>, IDisposable
     }
 
     [Fact]
+    public async Task Pixels_go_once_uploaded_or_in_the_written_file_and_come_back_from_it()
+    {
+        var painted = ArtAtlas.Load(_folder, 1f, _log);
+        Assert.True(await painted.Written);
+        painted.Atlas.ReleasePixels(_ => false);
+        Assert.All(painted.Atlas.Pages, page => Assert.False(page.HasPixels));
+        Assert.True(painted.Atlas.PixelsOf(painted.Atlas.Pages[^1], _log).AsSpan().SequenceEqual(_painted.Pages[^1].Rgba));
+
+        // Without a file to read them back from, only what is uploaded lets go.
+        var unwritten = ArtAtlas.Load(null, 1f, _log);
+        Assert.False(await unwritten.Written);
+        unwritten.Atlas.ReleasePixels(page => page.Group == ArtGroup.Common);
+        Assert.All(unwritten.Atlas.Pages, page => Assert.Equal(page.Group != ArtGroup.Common, page.HasPixels));
+    }
+
+    [Fact]
     public void Writers_at_the_same_time_leave_one_whole_file()
     {
         var cache = new ArtCache(_folder, ArtCache.KeyFor(1f));

@@ -98,15 +98,20 @@ public sealed class LayoutTests : BoardTest
         Assert.False(MenuLoaded);
     }
 
-    public static TheoryData<int, int, int, int, bool> Windows()
+    public static TheoryData<int, int, int, int, int, bool> Windows()
     {
-        var data = new TheoryData<int, int, int, int, bool>();
+        var data = new TheoryData<int, int, int, int, int, bool>();
         foreach (var (w, h) in new[] { (540, 960), (432, 960), (720, 960), (960, 540) })
         {
-            foreach (var (top, bottom) in new[] { (0, 0), (60, 40) })
+            foreach (var (top, bottom, side) in new[] { (0, 0, 0), (60, 40, 0), (0, 0, 60) })
             {
-                data.Add(w, h, top, bottom, false);
-                data.Add(w, h, top, bottom, true);
+                if (side > 0 && h > w)
+                {
+                    continue;
+                }
+
+                data.Add(w, h, top, bottom, side, false);
+                data.Add(w, h, top, bottom, side, true);
             }
         }
 
@@ -115,22 +120,22 @@ public sealed class LayoutTests : BoardTest
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Every_control_lies_in_the_safe_area_and_the_roll_bar_keeps_clear_of_the_banner_and_the_sheet(int width, int height, int top, int bottom, bool banner)
+    public void Every_control_lies_in_the_safe_area_and_the_roll_bar_keeps_clear_of_the_banner_and_the_sheet(int width, int height, int top, int bottom, int side, bool banner)
     {
         Runtime.Screen.Resize(width, height);
-        Runtime.Screen.SetInsets(new SafeAreaInsets(top, bottom, 0, 0));
+        Runtime.Screen.SetInsets(new SafeAreaInsets(top, bottom, side, side));
         foreach (var (mode, players) in new[] { ("training", 1), ("bot", 2), ("device", 2) })
         {
             StaticData.bannerLoaded = banner;
             OpenBoard(mode, players, (_, _) => new ScriptedPlayer());
-            var where = $"{mode} at {width}x{height}, insets {top},{bottom}, banner {banner}";
+            var where = $"{mode} at {width}x{height}, insets {top},{bottom},{side},{side}, banner {banner}";
 
             var controls = VisibleControls().ToList();
             Assert.True(controls.Count > 30, $"only {controls.Count} controls found, {where}");
             foreach (var rect in controls)
             {
                 var b = rect.GetScreenCorners().Bounds;
-                Assert.True(b.XMin >= -0.5f && b.XMax <= width + 0.5f && b.YMin >= top - 0.5f && b.YMax <= height - bottom + 0.5f,
+                Assert.True(b.XMin >= side - 0.5f && b.XMax <= width - side + 0.5f && b.YMin >= top - 0.5f && b.YMax <= height - bottom + 0.5f,
                     $"{rect.GameObject.Name} ({b}) leaves the safe area, {where}");
             }
 
@@ -155,12 +160,12 @@ public sealed class LayoutTests : BoardTest
                 Assert.True(MathF.Abs(title - cell) < 1f, $"column title {p} ({title}) stands off its cells ({cell}), {where}");
             }
 
-            DialogsLieInTheSafeArea(width, height, top, bottom, where);
+            DialogsLieInTheSafeArea(width, height, top, bottom, side, where);
         }
     }
 
     /// <summary>Opens each of the board's dialogs in turn: its card and every control in it stay in the safe area.</summary>
-    private void DialogsLieInTheSafeArea(int width, int height, int top, int bottom, string where)
+    private void DialogsLieInTheSafeArea(int width, int height, int top, int bottom, int side, string where)
     {
         var dialogs = new (string Name, Action Open, Action Close, GameObject Body)[]
         {
@@ -169,6 +174,7 @@ public sealed class LayoutTests : BoardTest
             ("rules", Screens.OpenRulesScreen, Screens.CloseRulesScreen, Screens.RulesBody!),
             ("leave", Screens.OpenLeavingScreen, () => Screens.CloseLeavingScreen(true), Screens.LeavingBody!),
             ("rate", () => Screens.StartRoutine(Screens.DisplayRateScreen()), Screens.CloseRateScreen, Screens.RateBody!),
+            ("lost time", Screens.OpenLostTimeScreen, () => { }, Screens.LostTimeBody!),
             ("end", () => Screens.OpenEndGameScreen([120, 95], ["Ann", "Bob"]), () => { }, Screens.EndGameBody!.GameObject),
         };
         foreach (var (name, open, close, body) in dialogs)
@@ -189,7 +195,7 @@ public sealed class LayoutTests : BoardTest
             foreach (var rect in inside.Where(r => r.GameObject.ActiveInHierarchy && r.Rect.Width < 1000f))
             {
                 var b = rect.GetScreenCorners().Bounds;
-                Assert.True(b.XMin >= -0.5f && b.XMax <= width + 0.5f && b.YMin >= top - 0.5f && b.YMax <= height - bottom + 0.5f,
+                Assert.True(b.XMin >= side - 0.5f && b.XMax <= width - side + 0.5f && b.YMin >= top - 0.5f && b.YMax <= height - bottom + 0.5f,
                     $"{rect.GameObject.Name} ({b}) of the {name} dialog leaves the safe area, {where}");
             }
 

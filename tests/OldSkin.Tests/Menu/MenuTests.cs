@@ -266,6 +266,8 @@ public sealed class MenuTests : MenuTest
             var unit = column.Height / Menu.canvas.Height;
             var row = Menu.OptionContainer!.GetChild(0) is RectTransform settings ? settings.GetScreenCorners().Bounds : default;
             Assert.True(row.YMax <= column.YMax - (StaticData.bannerHeight * unit) + 0.5f, $"the option row ({row}) reaches into the banner's room, {where}");
+            var lastMode = ((RectTransform)Menu.GameBody[3]).GetScreenCorners().Bounds;
+            Assert.True(row.YMin >= lastMode.YMax + (8f * unit), $"the option row ({row}) crowds the last mode button ({lastMode}), {where}");
             foreach (var (open, close, body) in new (Action, Action, GameObject)[]
             {
                 (Menu.OpenSettingsScreen, Menu.CloseSettingsScreen, Menu.SettingsBody!),
