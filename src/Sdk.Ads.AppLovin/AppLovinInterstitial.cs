@@ -14,6 +14,7 @@ public sealed class AppLovinInterstitial : IInterstitialAd
     private readonly string _adUnitId;
     private readonly string? _amazonAdUnit;
     private readonly UnitCallbacks _callbacks;
+    private readonly AdLoadTracker _load = new(AdLoadStats.AdFormat.Interstitial);
     private string? _pendingPlacement;
     private bool _amazonBidDone;
     private bool _onScreen;
@@ -47,15 +48,14 @@ public sealed class AppLovinInterstitial : IInterstitialAd
 
     public bool IsReady => !_onScreen && _client.IsInterstitialReady(_adUnitId);
 
-    public AdLoadState LoadState { get; private set; } = AdLoadState.NotLoaded;
+    public AdLoadState LoadState => _load.State;
 
     /// <summary>The pre-bid slot of this unit; asked for before the first load only.</summary>
     public string? AmazonAdUnit => _amazonAdUnit;
 
     public void Load()
     {
-        LoadState = AdLoadState.Loading;
-        AdLoadStats.MarkLoadStart(AdLoadStats.AdFormat.Interstitial);
+        _load.Started();
         if (!_amazonBidDone)
         {
             _amazonBidDone = true;
@@ -86,15 +86,13 @@ public sealed class AppLovinInterstitial : IInterstitialAd
 
     private void Loaded(MediationAdInfo info)
     {
-        LoadState = AdLoadState.Loaded;
-        AdLoadStats.RecordLoaded(AdLoadStats.AdFormat.Interstitial, info.NetworkName);
+        _load.Loaded(info);
         OnLoaded?.Invoke();
     }
 
     private void LoadFailed(MediationErrorInfo error)
     {
-        LoadState = AdLoadState.NoFill;
-        AdLoadStats.RecordNoFill(AdLoadStats.AdFormat.Interstitial, error.Message);
+        _load.NoFill(error);
         OnFailedToLoad?.Invoke(error.Message);
     }
 

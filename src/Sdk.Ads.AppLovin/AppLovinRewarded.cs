@@ -18,9 +18,9 @@ public sealed class AppLovinRewarded : IRewardedAd
     private readonly Action<string, MediationReward, MediationAdInfo> _reward;
     private string? _pendingPlacement;
     private bool _amazonBidDone;
-    private Action<bool>? _pendingCallback;
     private bool _rewardEarned;
-    private bool _onScreen;
+    private readonly AdLoadTracker _load = new(AdLoadStats.AdFormat.Rewarded);
+    private readonly RewardedShow _show = new();
 
     internal AppLovinRewarded(IMediationClient client, MainThreadRelay relay, string adUnitId, string? amazonAdUnit)
     {
@@ -48,16 +48,15 @@ public sealed class AppLovinRewarded : IRewardedAd
 
     public event Action? OnClicked;
 
-    public bool IsReady => !_onScreen && _client.IsRewardedAdReady(_adUnitId);
+    public bool IsReady => !_show.OnScreen && _client.IsRewardedAdReady(_adUnitId);
 
-    public AdLoadState LoadState { get; private set; } = AdLoadState.NotLoaded;
+    public AdLoadState LoadState => _load.State;
 
     public string? AmazonAdUnit => _amazonAdUnit;
 
     public void Load()
     {
-        LoadState = AdLoadState.Loading;
-        AdLoadStats.MarkLoadStart(AdLoadStats.AdFormat.Rewarded);
+        _load.Started();
         if (!_amazonBidDone)
         {
             _amazonBidDone = true;
@@ -79,9 +78,8 @@ public sealed class AppLovinRewarded : IRewardedAd
         }
 
         _pendingPlacement = placement;
-        _pendingCallback = onClosed;
         _rewardEarned = false;
-        _onScreen = true;
+        _show.Begin(onClosed);
         _client.ShowRewardedAd(_adUnitId, placement, null);
         return true;
     }
@@ -94,37 +92,15 @@ public sealed class AppLovinRewarded : IRewardedAd
 
     private void Loaded(MediationAdInfo info)
     {
-        LoadState = AdLoadState.Loaded;
-        AdLoadStats.RecordLoaded(AdLoadStats.AdFormat.Rewarded, info.NetworkName);
+        _load.Loaded(info);
         OnLoaded?.Invoke();
     }
 
     private void LoadFailed(MediationErrorInfo error)
     {
-        LoadState = AdLoadState.NoFill;
-        AdLoadStats.RecordNoFill(AdLoadStats.AdFormat.Rewarded, error.Message);
+        _load.NoFill(error);
         OnFailedToLoad?.Invoke(error.Message);
     }
 
-    // Hidden and display failure end a show alike; only the first end of a show counts.
-    private void Close(bool rewarded)
-    {
-        if (!_onScreen)
-        {
-            return;
-        }
-
-        _onScreen = false;
-        Action<bool>? callback = _pendingCallback;
-        _pendingCallback = null;
-        try
-        {
-            OnHidden?.Invoke(rewarded);
-        }
-        finally
-        {
-            // The game hears of the close even when a hidden handler failed.
-            callback?.Invoke(rewarded);
-        }
-    }
+    private void Close(bool rewarded) => _show.End(rewarded, OnHidden);
 }

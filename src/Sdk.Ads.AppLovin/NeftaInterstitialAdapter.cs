@@ -15,6 +15,7 @@ public sealed class NeftaInterstitialAdapter : IInterstitialAd
 {
     private readonly IDynamicFloorClient _client;
     private readonly UnitCallbacks _callbacks;
+    private readonly AdLoadTracker _load = new(AdLoadStats.AdFormat.Interstitial);
     private bool _onScreen;
 
     public NeftaInterstitialAdapter()
@@ -44,12 +45,11 @@ public sealed class NeftaInterstitialAdapter : IInterstitialAd
 
     public bool IsReady => !_onScreen && _client.IsInterstitialReady();
 
-    public AdLoadState LoadState { get; private set; } = AdLoadState.NotLoaded;
+    public AdLoadState LoadState => _load.State;
 
     public void Load()
     {
-        LoadState = AdLoadState.Loading;
-        AdLoadStats.MarkLoadStart(AdLoadStats.AdFormat.Interstitial);
+        _load.Started();
         _client.LoadInterstitial();
     }
 
@@ -72,21 +72,19 @@ public sealed class NeftaInterstitialAdapter : IInterstitialAd
 
     private void Loaded(MediationAdInfo info)
     {
-        LoadState = AdLoadState.Loaded;
-        AdLoadStats.RecordLoaded(AdLoadStats.AdFormat.Interstitial, info.NetworkName);
+        _load.Loaded(info);
         OnLoaded?.Invoke();
     }
 
     private void LoadFailed(MediationErrorInfo error)
     {
-        LoadState = AdLoadState.NoFill;
-        AdLoadStats.RecordNoFill(AdLoadStats.AdFormat.Interstitial, error.Message);
+        _load.NoFill(error);
         OnFailedToLoad?.Invoke(error.Message);
     }
 
     private void Hidden()
     {
-        LoadState = AdLoadState.NotLoaded;
+        _load.Consumed();
         if (!_onScreen)
         {
             return;

@@ -16,8 +16,8 @@ public sealed class NeftaRewardedAdapter : IRewardedAd
     private readonly UnitCallbacks _callbacks;
     private readonly Action<string, MediationReward, MediationAdInfo> _reward;
     private bool _rewardEarned;
-    private Action<bool>? _onClosed;
-    private bool _onScreen;
+    private readonly AdLoadTracker _load = new(AdLoadStats.AdFormat.Rewarded);
+    private readonly RewardedShow _show = new();
 
     public NeftaRewardedAdapter()
     {
@@ -29,7 +29,7 @@ public sealed class NeftaRewardedAdapter : IRewardedAd
             () => OnDisplayed?.Invoke(),
             () =>
             {
-                LoadState = AdLoadState.NotLoaded;
+                _load.Consumed();
                 Close(_rewardEarned);
             },
             _ => Close(false),
@@ -48,14 +48,13 @@ public sealed class NeftaRewardedAdapter : IRewardedAd
 
     public event Action? OnClicked;
 
-    public bool IsReady => !_onScreen && _client.IsRewardedAdReady();
+    public bool IsReady => !_show.OnScreen && _client.IsRewardedAdReady();
 
-    public AdLoadState LoadState { get; private set; } = AdLoadState.NotLoaded;
+    public AdLoadState LoadState => _load.State;
 
     public void Load()
     {
-        LoadState = AdLoadState.Loading;
-        AdLoadStats.MarkLoadStart(AdLoadStats.AdFormat.Rewarded);
+        _load.Started();
         _client.LoadRewardedAd();
     }
 
@@ -66,9 +65,8 @@ public sealed class NeftaRewardedAdapter : IRewardedAd
             return false;
         }
 
-        _onClosed = onClosed;
         _rewardEarned = false;
-        _onScreen = true;
+        _show.Begin(onClosed);
         _client.ShowRewardedAd();
         return true;
     }
@@ -87,37 +85,15 @@ public sealed class NeftaRewardedAdapter : IRewardedAd
 
     private void Loaded(MediationAdInfo info)
     {
-        LoadState = AdLoadState.Loaded;
-        AdLoadStats.RecordLoaded(AdLoadStats.AdFormat.Rewarded, info.NetworkName);
+        _load.Loaded(info);
         OnLoaded?.Invoke();
     }
 
     private void LoadFailed(MediationErrorInfo error)
     {
-        LoadState = AdLoadState.NoFill;
-        AdLoadStats.RecordNoFill(AdLoadStats.AdFormat.Rewarded, error.Message);
+        _load.NoFill(error);
         OnFailedToLoad?.Invoke(error.Message);
     }
 
-    // Hidden and display failure end a show alike; only the first end of a show counts.
-    private void Close(bool rewarded)
-    {
-        if (!_onScreen)
-        {
-            return;
-        }
-
-        _onScreen = false;
-        Action<bool>? callback = _onClosed;
-        _onClosed = null;
-        _rewardEarned = false;
-        try
-        {
-            OnHidden?.Invoke(rewarded);
-        }
-        finally
-        {
-            callback?.Invoke(rewarded);
-        }
-    }
+    private void Close(bool rewarded) => _show.End(rewarded, OnHidden);
 }
