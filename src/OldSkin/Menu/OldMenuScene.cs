@@ -27,15 +27,8 @@ public static class OldMenuScene
     {
         OldManagers.Create();
         UiFactory.EventSystem();
-        var canvas = UiFactory.Canvas("OldMenuCanvas", new Vector2(SafeColumn.Width, SafeColumn.MinHeight), 0, 0f);
-        var backdrop = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
-        UiFactory.SetSprite(backdrop, "classic_bg");
-        backdrop.RaycastTarget = false;
-
-        var columnRect = UiFactory.Stretch(canvas.Transform, "Column");
-        var column = columnRect.GameObject.AddComponent<SafeColumn>();
-        column.scaler = canvas.GameObject.GetComponent<CanvasScaler>();
-        column.Fit();
+        var column = SafeColumn.Create("OldMenuCanvas");
+        var columnRect = (RectTransform)column.Transform;
 
         var holder = new GameObject("MenuManager");
         holder.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace OldYatzy;
 
@@ -15,6 +16,22 @@ public sealed class SafeColumn : Behaviour
     public const float MinHeight = 600f;
 
     public CanvasScaler? scaler;
+
+    /// <summary>
+    /// Builds an old-skin screen: the canvas <paramref name="canvasName"/>, the backdrop under the whole
+    /// window and the column, fitted to the screen as it is now.
+    /// </summary>
+    public static SafeColumn Create(string canvasName)
+    {
+        var canvas = UiFactory.Canvas(canvasName, new Vector2(Width, MinHeight), 0, 0f);
+        var backdrop = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
+        UiFactory.SetSprite(backdrop, "classic_bg");
+        backdrop.RaycastTarget = false;
+        var column = UiFactory.Stretch(canvas.Transform, "Column").GameObject.AddComponent<SafeColumn>();
+        column.scaler = canvas.GameObject.GetComponent<CanvasScaler>();
+        column.Fit();
+        return column;
+    }
 
     /// <summary>The column's height in canvas units: the height every old-skin layout works with.</summary>
     public float Height => ((RectTransform)Transform).Rect.Height;

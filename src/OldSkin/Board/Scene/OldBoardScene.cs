@@ -31,14 +31,8 @@ public static class OldBoardScene
     {
         OldManagers.Create();
         UiFactory.EventSystem();
-        var canvas = UiFactory.Canvas("OldBoardCanvas", new Vector2(SafeColumn.Width, SafeColumn.MinHeight), 0, 0f);
-        var backdrop = UiFactory.Stretch(canvas.Transform, "Background").GameObject.AddComponent<Image>();
-        UiFactory.SetSprite(backdrop, "classic_bg");
-        backdrop.RaycastTarget = false;
-        var columnRect = UiFactory.Stretch(canvas.Transform, "Column");
-        var column = columnRect.GameObject.AddComponent<SafeColumn>();
-        column.scaler = canvas.GameObject.GetComponent<CanvasScaler>();
-        column.Fit();
+        var column = SafeColumn.Create("OldBoardCanvas");
+        var columnRect = (RectTransform)column.Transform;
 
         var holder = new GameObject("GameManager") { Tag = GameManager.ObjectTag };
         holder.SetActive(false);
