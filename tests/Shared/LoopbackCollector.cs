@@ -12,28 +12,19 @@ namespace Tests.Shared;
 /// whole, records it, stores every "event_id" of an accepted batch once (a repeat is counted, not stored)
 /// and answers as its script says: a status and body, after a delay; silence; a reset; a close; a redirect.
 /// </summary>
-public sealed class LoopbackCollector : IDisposable
+public sealed class LoopbackCollector : LoopbackTcpServer
 {
-    private readonly TcpListener _listener;
-    private readonly CancellationTokenSource _stop = new();
     private readonly ConcurrentQueue<CollectedRequest> _requests = new();
     private readonly ConcurrentDictionary<string, string> _stored = new(StringComparer.Ordinal);
-    private readonly ConcurrentBag<TcpClient> _held = new();
     private readonly ConcurrentQueue<CollectorReply> _script = new();
     private long _repeats;
     private int _count;
 
     public LoopbackCollector(int port = 0)
-    {
-        _listener = new TcpListener(IPAddress.Loopback, port);
-        _listener.Start();
-        _ = Task.Run(AcceptLoop);
-    }
+        : base(port) => Start();
 
     /// <summary>The events address, "http://127.0.0.1:&lt;port&gt;/v1/events".</summary>
     public string Url => $"http://127.0.0.1:{Port}/v1/events";
-
-    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
 
     /// <summary>The answer when the script is empty; a request's number (from 0) is passed in.</summary>
     public Func<int, CollectorReply> Default { get; set; } = _ => CollectorReply.Ok();
@@ -57,35 +48,7 @@ public sealed class LoopbackCollector : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-        foreach (TcpClient client in _held)
-        {
-            client.Dispose();
-        }
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception)
-            {
-                return;
-            }
-
-            _ = Task.Run(() => Serve(client));
-        }
-    }
-
-    private async Task Serve(TcpClient client)
+    protected override async Task Serve(TcpClient client)
     {
         try
         {
@@ -97,7 +60,7 @@ public sealed class LoopbackCollector : IDisposable
             _requests.Enqueue(request);
             if (reply.DelayMs > 0)
             {
-                await Task.Delay(reply.DelayMs, _stop.Token);
+                await Task.Delay(reply.DelayMs, Stopping);
             }
 
             if (reply.Stores)
@@ -108,7 +71,7 @@ public sealed class LoopbackCollector : IDisposable
             switch (reply.Kind)
             {
                 case ReplyKind.Silence:
-                    _held.Add(client);
+                    Hold(client);
                     return;
                 case ReplyKind.Reset:
                     client.Client.LingerState = new LingerOption(true, 0);
@@ -123,9 +86,9 @@ public sealed class LoopbackCollector : IDisposable
             string location = reply.Location is null ? string.Empty : $"Location: {reply.Location}\r\n";
             string answer = string.Create(CultureInfo.InvariantCulture,
                 $"HTTP/1.1 {reply.Status} Status\r\n{location}Content-Type: application/json\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n");
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(answer), _stop.Token);
-            await stream.WriteAsync(content, _stop.Token);
-            await stream.FlushAsync(_stop.Token);
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(answer), Stopping);
+            await stream.WriteAsync(content, Stopping);
+            await stream.FlushAsync(Stopping);
             client.Dispose();
         }
         catch (Exception)
@@ -161,7 +124,7 @@ public sealed class LoopbackCollector : IDisposable
         int headEnd = -1;
         while (headEnd < 0)
         {
-            int read = await stream.ReadAsync(buffer, _stop.Token);
+            int read = await stream.ReadAsync(buffer, Stopping);
             if (read == 0)
             {
                 throw new IOException("closed before the head ended");
@@ -184,7 +147,7 @@ public sealed class LoopbackCollector : IDisposable
         int bodyStart = headEnd + 4;
         while (data.Length - bodyStart < length)
         {
-            int read = await stream.ReadAsync(buffer, _stop.Token);
+            int read = await stream.ReadAsync(buffer, Stopping);
             if (read == 0)
             {
                 throw new IOException("closed before the body ended");

@@ -10,13 +10,10 @@ namespace Tests.Shared;
 /// empty body (a redirect with its location), a given body, or a body that never ends; or (silent)
 /// accepts and never answers. Records the requests it saw and how many body bytes it sent.
 /// </summary>
-public sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : LoopbackTcpServer
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentQueue<string> _requests = new();
     private readonly ConcurrentQueue<string> _heads = new();
-    private readonly ConcurrentBag<TcpClient> _held = new();
-    private readonly CancellationTokenSource _stop = new();
     private readonly int _status;
     private readonly bool _silent;
     private readonly string? _location;
@@ -25,19 +22,18 @@ public sealed class LoopbackHttpServer : IDisposable
     private long _sent;
 
     private LoopbackHttpServer(int status, bool silent, string? location = null, byte[]? body = null, bool endless = false)
+        : base(0)
     {
         _status = status;
         _silent = silent;
         _location = location;
         _body = body ?? [];
         _endless = endless;
-        _listener.Start();
-        // Off every synchronization context: a test's context may never run the loop's continuations.
-        _ = Task.Run(AcceptLoop);
+        Start();
     }
 
     /// <summary>The server's address, ending in "/".</summary>
-    public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+    public string Url => $"http://127.0.0.1:{Port}/";
 
     /// <summary>Request lines seen so far ("HEAD / HTTP/1.1").</summary>
     public IReadOnlyList<string> Requests => [.. _requests];
@@ -61,35 +57,7 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>Body bytes written so far, over every answer.</summary>
     public long BodyBytesSent => Interlocked.Read(ref _sent);
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-        foreach (TcpClient client in _held)
-        {
-            client.Dispose();
-        }
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception)
-            {
-                return;
-            }
-
-            _ = Serve(client);
-        }
-    }
-
-    private async Task Serve(TcpClient client)
+    protected override async Task Serve(TcpClient client)
     {
         try
         {
@@ -98,7 +66,7 @@ public sealed class LoopbackHttpServer : IDisposable
             var buffer = new byte[1024];
             while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
             {
-                int read = await stream.ReadAsync(buffer, _stop.Token);
+                int read = await stream.ReadAsync(buffer, Stopping);
                 if (read == 0)
                 {
                     break;
@@ -111,22 +79,22 @@ public sealed class LoopbackHttpServer : IDisposable
             _requests.Enqueue(head.ToString().Split("\r\n")[0]);
             if (_silent)
             {
-                _held.Add(client);
+                Hold(client);
                 return;
             }
 
             string location = _location is null ? string.Empty : $"Location: {_location}\r\n";
             string length = _endless ? string.Empty : $"Content-Length: {_body.Length}\r\n";
             string answer = $"HTTP/1.1 {_status} Status\r\n{location}{length}Connection: close\r\n\r\n";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(answer), _stop.Token);
-            await stream.WriteAsync(_body, _stop.Token);
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(answer), Stopping);
+            await stream.WriteAsync(_body, Stopping);
             Interlocked.Add(ref _sent, _body.Length);
             byte[] chunk = new byte[64 * 1024];
             Array.Fill(chunk, (byte)'a');
-            while (_endless && !_stop.IsCancellationRequested)
+            while (_endless && !Stopping.IsCancellationRequested)
             {
                 // Ends with an error once the client closes the connection.
-                await stream.WriteAsync(chunk, _stop.Token);
+                await stream.WriteAsync(chunk, Stopping);
                 Interlocked.Add(ref _sent, chunk.Length);
             }
 
